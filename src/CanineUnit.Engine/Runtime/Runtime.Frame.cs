@@ -1,0 +1,70 @@
+namespace CanineUnit.Engine;
+
+public sealed partial class Runtime
+{
+    /// <summary>Runs one frame that took the given real seconds.</summary>
+    public void Frame(float unscaledDeltaTime)
+    {
+        MakeCurrent();
+        var dt = float.IsFinite(unscaledDeltaTime) ? Math.Max(0f, unscaledDeltaTime) : 0f;
+        var c = Clock;
+        c.FrameCount++;
+        c.UnscaledDeltaTime = dt;
+        c.UnscaledTime += dt;
+        c.RealtimeSinceStartup += dt;
+        var scaled = dt * c.TimeScale;
+        c.DeltaTime = scaled;
+        c.Time += scaled;
+
+        Input.BeginFrame();
+        RunFixedSteps(scaled);
+
+        c.DeltaTime = scaled;
+        Behaviours.RunPendingStarts();
+        Behaviours.RunUpdate();
+        Routines.ResumeFrameWaits();
+        Timers.RunDue();
+
+        Animate?.Invoke();
+        Behaviours.RunLateUpdate();
+        LateFrame?.Invoke();
+
+        Destroyer.ApplyDue();
+        Scenes.ApplyPending();
+        EndOfFrame?.Invoke();
+    }
+
+    /// <summary>Runs frames of a fixed length, e.g. seconds of play at 60 frames per second.</summary>
+    public void RunFor(float seconds, float frameTime = 1f / 60f)
+    {
+        var frames = (int)Math.Round(seconds / frameTime);
+        for (var i = 0; i < frames; i++) Frame(frameTime);
+    }
+
+    private void RunFixedSteps(float scaled)
+    {
+        var c = Clock;
+        c.FixedAccumulator += scaled;
+        var steps = 0;
+        while (c.FixedAccumulator >= Clock.FixedStep - 1e-5f)
+        {
+            if (steps == Clock.MaxFixedStepsPerFrame)
+            {
+                // Drop what cannot be caught up rather than spiralling into ever longer frames.
+                c.FixedAccumulator = 0f;
+                break;
+            }
+            c.FixedAccumulator -= Clock.FixedStep;
+            c.FixedTime += Clock.FixedStep;
+            c.DeltaTime = Clock.FixedStep;
+            c.InFixedStep = true;
+            Behaviours.RunPendingStarts();
+            Behaviours.RunFixedUpdate();
+            PhysicsStep?.Invoke();
+            AfterPhysicsStep?.Invoke();
+            c.InFixedStep = false;
+            Routines.ResumeAfterPhysicsStep();
+            steps++;
+        }
+    }
+}
