@@ -1,0 +1,107 @@
+using System.Numerics;
+using CanineUnit.Engine;
+
+namespace CanineUnit.Engine.Tests.Core;
+
+public class TransformTests : RuntimeTest
+{
+    private static void Near(Vector3 expected, Vector3 actual, float tol = 1e-4f) =>
+        Assert.True(Vector3.Distance(expected, actual) < tol, $"expected {expected}, got {actual}");
+
+    [Theory]
+    [InlineData(0, 90, 0, 1, 0, 0)]    // yaw right turns forward to +X
+    [InlineData(90, 0, 0, 0, -1, 0)]   // positive pitch looks down
+    [InlineData(0, 180, 0, 0, 0, -1)]
+    [InlineData(0, -90, 0, -1, 0, 0)]
+    public void Euler_convention(float x, float y, float z, float fx, float fy, float fz)
+    {
+        var t = new GameObject("T").Transform;
+        t.EulerAngles = new Vector3(x, y, z);
+        Near(new Vector3(fx, fy, fz), t.Forward);
+    }
+
+    [Theory]
+    [InlineData(10, 20, 30)]
+    [InlineData(350, 5, 0)]
+    [InlineData(0, 270, 45)]
+    public void Euler_round_trips(float x, float y, float z)
+    {
+        var e = Rotation.ToEuler(Rotation.Euler(x, y, z));
+        Near(new Vector3(x, y, z), e, 1e-2f);
+    }
+
+    [Fact]
+    public void World_and_local_follow_the_parent_and_set_parent_keeps_world_pose_or_local_values()
+    {
+        var parent = new GameObject("P").Transform;
+        parent.Position = new Vector3(10, 0, 0);
+        parent.EulerAngles = new Vector3(0, 90, 0);
+        parent.LocalScale = new Vector3(2, 2, 2);
+        var child = new GameObject("C").Transform;
+        child.Position = new Vector3(10, 0, 5);
+        child.SetParent(parent, worldPositionStays: true);
+        Near(new Vector3(10, 0, 5), child.Position);
+        Near(new Vector3(-2.5f, 0, 0), child.LocalPosition);
+        Near(new Vector3(0.5f, 0.5f, 0.5f), child.LocalScale);
+
+        var other = new GameObject("O").Transform;
+        other.LocalPosition = new Vector3(0, 0, 1);
+        other.SetParent(parent, worldPositionStays: false);
+        Near(new Vector3(0, 0, 1), other.LocalPosition);
+        Near(new Vector3(12, 0, 0), other.Position);
+        Near(new Vector3(12, 0, 0), parent.TransformPoint(new Vector3(0, 0, 1)));
+        Near(new Vector3(0, 0, 1), parent.InverseTransformPoint(new Vector3(12, 0, 0)));
+        Near(new Vector3(1, 0, 0), parent.TransformDirection(Vector3.UnitZ));
+        Near(Vector3.UnitZ, parent.InverseTransformDirection(new Vector3(1, 0, 0)));
+
+        other.Detach();
+        Assert.Null(other.Parent);
+        Near(new Vector3(12, 0, 0), other.Position);
+    }
+
+    [Fact]
+    public void Rotate_in_self_and_world_space_and_around_a_point()
+    {
+        var t = new GameObject("T").Transform;
+        t.EulerAngles = new Vector3(0, 90, 0);
+        t.Rotate(new Vector3(90, 0, 0), Space.Self); // pitch about its own right (+Z world now)... forward goes down
+        Near(new Vector3(0, -1, 0), t.Forward);
+        var w = new GameObject("W").Transform;
+        w.EulerAngles = new Vector3(0, 90, 0);
+        w.Rotate(new Vector3(0, 0, 90), Space.World); // roll about world Z moves +X forward to +Y
+        Near(new Vector3(0, 1, 0), w.Forward);
+
+        var orbit = new GameObject("Orbit").Transform;
+        orbit.Position = new Vector3(1, 0, 0);
+        orbit.RotateAround(Vector3.Zero, Vector3.UnitY, 90);
+        Near(new Vector3(0, 0, -1), orbit.Position);
+    }
+
+    [Fact]
+    public void LookAt_and_find_by_path()
+    {
+        var a = new GameObject("A").Transform;
+        a.LookAt(new Vector3(0, 0, -5));
+        Near(new Vector3(0, 0, -1), a.Forward);
+        var b = new GameObject("B"); b.Transform.SetParent(a);
+        var c = new GameObject("C"); c.Transform.SetParent(b.Transform);
+        Assert.Same(c.Transform, a.Find("B/C"));
+        Assert.Null(a.Find("B/X"));
+        Assert.Same(c, GameObject.Find("A/B/C"));
+        Assert.Equal("A/B/C", c.Path);
+        Assert.Throws<InvalidOperationException>(() => a.SetParent(c.Transform));
+    }
+
+    [Fact]
+    public void Find_by_tag_and_type_across_scenes_with_inactive_where_asked()
+    {
+        var p = new GameObject("Player") { Tag = "Player" };
+        var hidden = new GameObject("Hidden");
+        var probe = AddProbe(hidden, "H");
+        hidden.SetActive(false);
+        Assert.Same(p, GameObject.FindWithTag("Player"));
+        Assert.Null(GameObject.FindObjectOfType<Probe>());
+        Assert.Same(probe, GameObject.FindObjectOfType<Probe>(includeInactive: true));
+        Assert.Null(GameObject.Find("Hidden"));
+    }
+}
