@@ -1,0 +1,21 @@
+namespace CanineUnit.Game;
+
+/// <summary>The session: what the menus chose and how the running level stands. Lives for the whole app run.</summary>
+public class GameManager
+{
+    public static GameManager? instance;
+
+    public bool gameover;
+    public int CurrentLevel = 1;
+    public string? GameStatus;
+    public int SessionStatus;
+    public bool IsGameStart;
+    public bool isDialogue;
+    public int CurrentMode = 1;
+    public bool isFireStart;
+    public int CurrentGun;
+    public bool isFire;
+
+    /// <summary>The single session, created on first use.</summary>
+    public static GameManager Instance => instance ??= new GameManager();
+}
