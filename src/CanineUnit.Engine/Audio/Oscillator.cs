@@ -1,17 +1,19 @@
 namespace CanineUnit.Engine.Audio;
 
-/// <summary>Per-voice oscillator state: phase, the seeded noise generator and the low-pass filter memory.</summary>
+/// <summary>Per-voice oscillator state: phase, the seeded noise generator and its last two values and the low-pass filter memory.</summary>
 internal struct Oscillator
 {
     private double _phase;
     private uint _noiseState;
-    private double _heldNoise;
+    private double _fromNoise;
+    private double _toNoise;
     private double _filtered;
 
     public Oscillator(uint seed)
     {
         _noiseState = seed == 0 ? 0x9E3779B9u : seed;
-        _heldNoise = NextNoise();
+        _fromNoise = NextNoise();
+        _toNoise = NextNoise();
     }
 
     /// <summary>Next raw sample in [-1, 1] at <paramref name="frequency"/> hertz.</summary>
@@ -31,13 +33,22 @@ internal struct Oscillator
                 // Shifted a quarter period so the wave starts at zero and rises, like the sine.
                 return 1 - 4 * Math.Abs((phase + 0.25) % 1 - 0.5);
             case Waveform.Saw:
-                return 2 * phase - 1 - PolyBlep(phase, step);
+                // Started half a period in: the wave rises from zero in step with the other shapes instead of cancelling them.
+                double shifted = (phase + 0.5) % 1;
+                return 2 * shifted - 1 - PolyBlep(shifted, step);
             case Waveform.Square:
                 return (phase < 0.5 ? 1 : -1) + PolyBlep(phase, step) - PolyBlep((phase + 0.5) % 1, step);
             default:
-                if (frequency <= 0 || wrapped)
-                    _heldNoise = NextNoise();
-                return _heldNoise;
+                if (frequency <= 0)
+                    return NextNoise();
+                // Pitched noise glides from one random value to the next each period; plain steps would add hiss.
+                double glide = _fromNoise + (_toNoise - _fromNoise) * phase;
+                if (wrapped)
+                {
+                    _fromNoise = _toNoise;
+                    _toNoise = NextNoise();
+                }
+                return glide;
         }
     }
 

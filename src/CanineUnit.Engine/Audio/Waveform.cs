@@ -11,6 +11,6 @@ public enum Waveform
     Triangle,
     /// <summary>Buzzy tone with every harmonic.</summary>
     Saw,
-    /// <summary>Seeded random values, held for one period of the voice's frequency (white noise when it has none).</summary>
+    /// <summary>Seeded random values, one per period of the voice's frequency with a straight glide between them (white noise when it has none).</summary>
     Noise,
 }
