@@ -42,8 +42,8 @@ public sealed class SoundRecipe
     public IReadOnlyList<Melody> Melodies { get; init; } = [];
 
     /// <summary>
-    /// Clip length in seconds: <see cref="Length"/> when given; otherwise until the last sound has faded out, or for a
-    /// looping recipe until the last sound (or melody rest) ends its hold, since its tail wraps round.
+    /// Clip length in seconds: <see cref="Length"/> when given; otherwise until the last sound has faded out or the
+    /// last melody (trailing rests included) has ended. A looping recipe does not count releases: they wrap round.
     /// </summary>
     public double Duration => Length ?? NaturalDuration();
 

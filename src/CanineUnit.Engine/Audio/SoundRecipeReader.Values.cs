@@ -91,8 +91,9 @@ internal sealed partial class SoundRecipeReader
         foreach (T option in Enum.GetValues<T>())
             if (string.Equals(Name(option), text, StringComparison.Ordinal))
                 return option;
-        string what = typeof(T) == typeof(Waveform) ? "waveform" : typeof(T).Name;
-        throw Error(where, $"unknown {what} {Describe(value)} (expected one of: {expected})");
+        string what = typeof(T) == typeof(Waveform) ? "waveform" : "slide";
+        string given = text is null ? Describe(value) : $"\"{text}\"";
+        throw Error(where, $"unknown {what} {given} (expected one of: {expected})");
     }
 
     private static string Name<T>(T option) where T : struct, Enum => option.ToString().ToLowerInvariant();
