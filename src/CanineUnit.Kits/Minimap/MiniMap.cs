@@ -1,0 +1,104 @@
+using System.Numerics;
+using CanineUnit.Engine;
+
+namespace CanineUnit.Kits.Minimap;
+
+/// <summary>
+/// A HUD radar centred on a target object: markers of the world are placed around the centre by their
+/// offset from the target, scaled by the range, optionally turned with the target's heading.
+/// </summary>
+public sealed class MiniMap : Component
+{
+    private static MiniMap? instance;
+    private readonly List<MiniMapMarker> markers = new();
+    private readonly List<MiniMapMarker> removeAtEndOfFrame = new();
+    private bool subscribed;
+
+    /// <summary>The object at the map's centre (the character in control).</summary>
+    public GameObject? target;
+    /// <summary>World metres from the centre to the map's edge.</summary>
+    public float range = 60f;
+    /// <summary>Turn the map with the target's heading, so "up" is where it faces.</summary>
+    public bool rotateWithTarget = true;
+    public Color background = new(0.08f, 0.12f, 0.16f, 0.75f);
+    public Color border = new(1f, 1f, 1f, 0.85f);
+    public Color targetColor = new(0.2f, 0.8f, 1f);
+
+    /// <summary>The map of the loaded scene, if any.</summary>
+    public static MiniMap? Instance
+    {
+        get
+        {
+            if (!IsAlive(instance)) instance = GameObject.FindObjectOfType<MiniMap>(includeInactive: true);
+            return instance;
+        }
+    }
+
+    public IReadOnlyList<MiniMapMarker> Markers => markers;
+
+    public override void Awake() => instance = this;
+
+    public override void OnDestroy()
+    {
+        if (instance == this) instance = null;
+        if (subscribed) Runtime.Current.EndOfFrame -= ApplyRemovals;
+    }
+
+    /// <summary>Centres the map on another object.</summary>
+    public void SetTarget(GameObject? newTarget) => target = newTarget;
+
+    internal void Register(MiniMapMarker marker)
+    {
+        if (!markers.Contains(marker)) markers.Add(marker);
+    }
+
+    internal void Unregister(MiniMapMarker marker) => markers.Remove(marker);
+
+    /// <summary>Removes a marker from the map now, or at the end of this frame.</summary>
+    public void RemoveMarker(MiniMapMarker marker, bool immediate)
+    {
+        if (immediate)
+        {
+            markers.Remove(marker);
+            DestroyImmediate(marker);
+            return;
+        }
+        if (!subscribed)
+        {
+            Runtime.Current.EndOfFrame += ApplyRemovals;
+            subscribed = true;
+        }
+        removeAtEndOfFrame.Add(marker);
+    }
+
+    private void ApplyRemovals()
+    {
+        if (removeAtEndOfFrame.Count == 0) return;
+        foreach (var m in removeAtEndOfFrame)
+        {
+            markers.Remove(m);
+            DestroyImmediate(m);
+        }
+        removeAtEndOfFrame.Clear();
+    }
+
+    /// <summary>
+    /// Where a world point sits on the map: (0,0) at the centre, length 1 at the edge (x right, y up),
+    /// clamped to the edge for points out of range. Null when there is no target.
+    /// </summary>
+    public Vector2? ToMapPoint(Vector3 world)
+    {
+        if (!IsAlive(target)) return null;
+        var t = target!.Transform;
+        var offset = world - t.Position;
+        var p = new Vector2(offset.X, offset.Z) / MathF.Max(range, 0.01f);
+        if (rotateWithTarget)
+        {
+            var yaw = MathF.Atan2(t.Forward.X, t.Forward.Z);
+            var (s, c) = MathF.SinCos(yaw);
+            p = new Vector2(p.X * c - p.Y * s, p.X * s + p.Y * c);
+        }
+        var len = p.Length();
+        return len > 1f ? p / len : p;
+    }
+}
