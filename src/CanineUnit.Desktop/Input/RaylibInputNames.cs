@@ -8,6 +8,11 @@ internal static class RaylibInputNames
     /// <summary>Every engine key name with its raylib key.</summary>
     public static readonly (string Name, KeyboardKey Key)[] Keys = BuildKeys();
 
+    private static readonly Dictionary<KeyboardKey, string> NamesByKey = Keys.ToDictionary(k => k.Key, k => k.Name);
+
+    /// <summary>The engine name of a raylib key, or null for keys the engine does not name.</summary>
+    public static string? KeyName(KeyboardKey key) => NamesByKey.GetValueOrDefault(key);
+
     /// <summary>Engine gamepad button names with their raylib button, triggers aside (face buttons by position: A is the bottom one).</summary>
     public static readonly (string Name, GamepadButton Button)[] GamepadButtons =
     [

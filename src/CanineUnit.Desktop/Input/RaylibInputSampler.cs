@@ -22,7 +22,11 @@ public sealed class RaylibInputSampler
     // Matches raylib's own threshold for reporting a trigger as a button (raw 0.1 on its -1..1 scale).
     private const float TriggerPressed = 0.55f;
 
+    // raylib reports a lock change's pointer jump up to a frame late, so motion is ignored for this many frames.
+    private const int SettleFrames = 2;
+
     private readonly RaylibScreenApplier screen = new();
+    private int settling;
     private bool started;
     private bool focused = true;
     private int gamepad = -1;
@@ -35,10 +39,12 @@ public sealed class RaylibInputSampler
         {
             // raylib closes the window on Escape by default; here Escape is the Back key.
             Raylib.SetExitKey(KeyboardKey.Null);
+            // The pointer's first position is where it is, not a move from the corner.
+            settling = SettleFrames;
             started = true;
         }
         input.ScreenSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        var jumped = screen.Apply(input);
+        if (screen.Apply(input)) settling = SettleFrames;
 
         if (!Raylib.IsWindowFocused())
         {
@@ -46,17 +52,27 @@ public sealed class RaylibInputSampler
             focused = false;
             return;
         }
-        if (!focused) jumped = true;
+        if (!focused) settling = SettleFrames;
         focused = true;
 
         SampleKeyboard(input);
-        SampleMouse(input, jumped);
+        SampleMouse(input, settling > 0);
+        if (settling > 0) settling--;
         SampleGamepad(input);
     }
 
     private static void SampleKeyboard(InputState input)
     {
         foreach (var (name, key) in RaylibInputNames.Keys) input.SetKey(name, Raylib.IsKeyDown(key), KeyboardSource);
+        CatchTaps(input);
+    }
+
+    // A key pressed and released between two frames is no longer down when polled, but raylib still queues the
+    // press: such a key counts as held for this one frame (the next poll releases it), so the tap is seen.
+    private static void CatchTaps(InputState input)
+    {
+        for (var key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())
+            if (RaylibInputNames.KeyName((KeyboardKey)key) is { } name) input.SetKey(name, true, KeyboardSource);
     }
 
     private static void SampleMouse(InputState input, bool jumped)
