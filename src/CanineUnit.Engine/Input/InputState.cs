@@ -1,46 +1,52 @@
-using System.Numerics;
-
 namespace CanineUnit.Engine;
 
 /// <summary>
 /// The named axes, buttons and keys of one frame, fed by several sources (devices, on-screen controls,
 /// scripts). The frame start latches them so "pressed this frame" and "released this frame" hold for
 /// exactly one frame. An axis takes the value of largest magnitude among its sources; a button is held
-/// while any source holds it.
+/// while any source holds it. An installed <see cref="InputLayer"/> adds the bound device inputs as one more source.
 /// </summary>
 public sealed partial class InputState
 {
     /// <summary>Source name used when none is given (scripted input, tests).</summary>
     public const string ScriptSource = "script";
 
-    private readonly Dictionary<string, Dictionary<string, float>> axes = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, float> effectiveAxes = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, AxisSources> axes = new(StringComparer.Ordinal);
     private readonly Dictionary<string, ButtonState> buttons = new(StringComparer.Ordinal);
     private readonly Dictionary<string, ButtonState> keys = new(StringComparer.OrdinalIgnoreCase);
     private readonly ButtonState[] pointerButtons = [new(), new(), new()];
-    private float scrollAccumulated;
 
-    private sealed class ButtonState
+    /// <summary>One button or key: who holds it now, and its latched state of this frame.</summary>
+    internal sealed class ButtonState
     {
         public readonly HashSet<string> HeldBy = new(StringComparer.Ordinal);
         public bool Held, Down, Up;
-        public bool Raw => HeldBy.Count > 0;
+        /// <summary>Held through the input map's bindings (set by the layer just before latching).</summary>
+        public bool Mapped;
+        public bool Raw => Mapped || HeldBy.Count > 0;
+    }
+
+    /// <summary>One axis: the value each source gave, and the largest of them by magnitude.</summary>
+    internal sealed class AxisSources
+    {
+        public readonly Dictionary<string, float> BySource = new(StringComparer.Ordinal);
+        public float Effective;
+
+        public void Recompute()
+        {
+            var best = 0f;
+            foreach (var v in BySource.Values) best = Largest(best, v);
+            Effective = best;
+        }
     }
 
     /// <summary>Sets an axis value in -1..1 from one source (it stays until changed).</summary>
-    public void SetAxis(string name, float value, string source = ScriptSource)
-    {
-        if (!axes.TryGetValue(name, out var bySource)) axes[name] = bySource = new Dictionary<string, float>(StringComparer.Ordinal);
-        bySource[source] = float.IsFinite(value) ? Math.Clamp(value, -1f, 1f) : 0f;
-        var best = 0f;
-        foreach (var v in bySource.Values) if (MathF.Abs(v) > MathF.Abs(best)) best = v;
-        effectiveAxes[name] = best;
-    }
+    public void SetAxis(string name, float value, string source = ScriptSource) => Set(Get(axes, name), value, source);
 
     /// <summary>Sets a named button's state from one source; edges appear at the next frame start.</summary>
     public void SetButton(string name, bool down, string source = ScriptSource) => Set(Get(buttons, name), down, source);
 
-    /// <summary>Sets a key's state (key names like "Escape", "Space", "W").</summary>
+    /// <summary>Sets a key's state (key names like "Escape", "Space", "W"; gamepad buttons like "GamepadA").</summary>
     public void SetKey(string name, bool down, string source = ScriptSource) => Set(Get(keys, name), down, source);
 
     private static void Set(ButtonState s, bool down, string source)
@@ -49,22 +55,30 @@ public sealed partial class InputState
         else s.HeldBy.Remove(source);
     }
 
-    private static ButtonState Get(Dictionary<string, ButtonState> map, string name)
+    private static void Set(AxisSources a, float value, string source)
     {
-        if (!map.TryGetValue(name, out var s)) map[name] = s = new ButtonState();
+        a.BySource[source] = float.IsFinite(value) ? Math.Clamp(value, -1f, 1f) : 0f;
+        a.Recompute();
+    }
+
+    private static T Get<T>(Dictionary<string, T> map, string name) where T : new()
+    {
+        if (!map.TryGetValue(name, out var s)) map[name] = s = new T();
         return s;
     }
 
-    /// <summary>Latches raw states into this frame's held/pressed/released flags.</summary>
+    internal ButtonState KeyState(string name) => Get(keys, name);
+    internal ButtonState NamedButtonState(string name) => Get(buttons, name);
+    internal ButtonState PointerButtonState(PointerButton button) => pointerButtons[(int)button];
+
+    /// <summary>Latches raw states into this frame's held/pressed/released flags, after the input layer applied its map.</summary>
     public void BeginFrame()
     {
+        LatchPointerMotion();
+        Layer?.Apply(this);
         foreach (var s in buttons.Values) Latch(s);
         foreach (var s in keys.Values) Latch(s);
         foreach (var s in pointerButtons) Latch(s);
-        ScrollDelta = scrollAccumulated;
-        scrollAccumulated = 0f;
-        PointerDelta = PointerPosition - lastPointer;
-        lastPointer = PointerPosition;
     }
 
     private static void Latch(ButtonState s)
@@ -75,7 +89,13 @@ public sealed partial class InputState
         s.Held = raw;
     }
 
-    public float GetAxisRaw(string name) => effectiveAxes.TryGetValue(name, out var v) ? v : 0f;
+    /// <summary>This frame's value of a named axis without smoothing: -1, 0 or 1 from keys, analog from sticks and sources.</summary>
+    public float GetAxisRaw(string name)
+    {
+        var fromSources = axes.TryGetValue(name, out var a) ? a.Effective : 0f;
+        return Layer is { } layer && layer.TryGetAxis(name, out _, out var raw) ? Largest(fromSources, raw) : fromSources;
+    }
+
     public bool GetButton(string name) => buttons.TryGetValue(name, out var s) && s.Held;
     public bool GetButtonDown(string name) => buttons.TryGetValue(name, out var s) && s.Down;
     public bool GetButtonUp(string name) => buttons.TryGetValue(name, out var s) && s.Up;
@@ -86,44 +106,17 @@ public sealed partial class InputState
     /// <summary>Releases everything held by one source (e.g. a device that went away), or by all.</summary>
     public void ReleaseAll(string? source = null)
     {
-        foreach (var bySource in axes.Values)
+        foreach (var a in axes.Values.Concat(deviceAxes.Values))
         {
-            if (source is null) bySource.Clear(); else bySource.Remove(source);
+            if (source is null) a.BySource.Clear(); else a.BySource.Remove(source);
+            a.Recompute();
         }
-        foreach (var name in axes.Keys.ToArray()) SetAxisRecompute(name);
         foreach (var s in buttons.Values.Concat(keys.Values).Concat(pointerButtons))
         {
             if (source is null) s.HeldBy.Clear(); else s.HeldBy.Remove(source);
         }
     }
 
-    private void SetAxisRecompute(string name)
-    {
-        var best = 0f;
-        foreach (var v in axes[name].Values) if (MathF.Abs(v) > MathF.Abs(best)) best = v;
-        effectiveAxes[name] = best;
-    }
-
-    // Pointer (mouse or touch) in window pixels, fed by the host.
-    private Vector2 lastPointer;
-
-    /// <summary>Pointer position in window pixels (origin top-left).</summary>
-    public Vector2 PointerPosition { get; set; }
-    /// <summary>Pointer movement since the last frame, in pixels.</summary>
-    public Vector2 PointerDelta { get; private set; }
-    /// <summary>Wheel movement of this frame (notches, positive away from the user).</summary>
-    public float ScrollDelta { get; private set; }
-
-    /// <summary>Sets a pointer button (0 left/touch, 1 right, 2 middle).</summary>
-    public void SetPointerButton(int button, bool down, string source = ScriptSource) => Set(pointerButtons[Math.Clamp(button, 0, 2)], down, source);
-
-    /// <summary>Adds wheel movement to be seen next frame.</summary>
-    public void AddScroll(float notches) => scrollAccumulated += notches;
-
-    public bool GetPointerButton(int button) => pointerButtons[Math.Clamp(button, 0, 2)].Held;
-    public bool GetPointerButtonDown(int button) => pointerButtons[Math.Clamp(button, 0, 2)].Down;
-    public bool GetPointerButtonUp(int button) => pointerButtons[Math.Clamp(button, 0, 2)].Up;
-
-    /// <summary>Window size in pixels, set by the host (the headless host uses 1280×720).</summary>
-    public Vector2 ScreenSize { get; set; } = new(1280, 720);
+    /// <summary>Whichever of two values is further from zero (the first on a tie).</summary>
+    internal static float Largest(float a, float b) => MathF.Abs(b) > MathF.Abs(a) ? b : a;
 }

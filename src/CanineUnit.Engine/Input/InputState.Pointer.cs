@@ -1,0 +1,47 @@
+using System.Numerics;
+
+namespace CanineUnit.Engine;
+
+public sealed partial class InputState
+{
+    private Vector2 lastPointer;
+    private float scrollAccumulated;
+
+    /// <summary>Pointer position in window pixels (origin top-left).</summary>
+    public Vector2 PointerPosition { get; set; }
+    /// <summary>Pointer movement since the last frame, in pixels.</summary>
+    public Vector2 PointerDelta { get; private set; }
+    /// <summary>Wheel movement of this frame (notches, positive away from the user).</summary>
+    public float ScrollDelta { get; private set; }
+
+    /// <summary>Moves the pointer without counting it as movement (after a lock change or a focus return).</summary>
+    public void WarpPointer(Vector2 position)
+    {
+        PointerPosition = position;
+        lastPointer = position;
+    }
+
+    /// <summary>Sets a pointer button (0 left/touch, 1 right, 2 middle).</summary>
+    public void SetPointerButton(int button, bool down, string source = ScriptSource) => Set(pointerButtons[Math.Clamp(button, 0, 2)], down, source);
+
+    /// <summary>Adds wheel movement to be seen next frame.</summary>
+    public void AddScroll(float notches)
+    {
+        if (float.IsFinite(notches)) scrollAccumulated += notches;
+    }
+
+    public bool GetPointerButton(int button) => pointerButtons[Math.Clamp(button, 0, 2)].Held;
+    public bool GetPointerButtonDown(int button) => pointerButtons[Math.Clamp(button, 0, 2)].Down;
+    public bool GetPointerButtonUp(int button) => pointerButtons[Math.Clamp(button, 0, 2)].Up;
+
+    /// <summary>Window size in pixels, set by the host (the headless host uses 1280×720).</summary>
+    public Vector2 ScreenSize { get; set; } = new(1280, 720);
+
+    private void LatchPointerMotion()
+    {
+        ScrollDelta = scrollAccumulated;
+        scrollAccumulated = 0f;
+        PointerDelta = PointerPosition - lastPointer;
+        lastPointer = PointerPosition;
+    }
+}

@@ -1,0 +1,76 @@
+namespace CanineUnit.Engine.Tests.Input;
+
+public sealed class ShippedInputMapTests
+{
+    [Theory]
+    [InlineData("Horizontal")]
+    [InlineData("Vertical")]
+    [InlineData("Mouse X")]
+    [InlineData("Mouse Y")]
+    [InlineData("Mouse ScrollWheel")]
+    public void DefinesTheAxis(string name) => Assert.NotNull(InputMap.Load(InputRig.ShippedMapPath).FindAxis(name));
+
+    [Theory]
+    [InlineData("Fire1")]
+    [InlineData("Fire2")]
+    [InlineData("Fire3")]
+    [InlineData("Jump")]
+    [InlineData("Crouch")]
+    [InlineData("Aim")]
+    [InlineData("Reload")]
+    [InlineData("ThrowGrenade")]
+    [InlineData("Melee")]
+    [InlineData("Inventory")]
+    [InlineData("Back")]
+    [InlineData("Submit")]
+    [InlineData("Cancel")]
+    public void DefinesTheButton(string name) => Assert.NotNull(InputMap.Load(InputRig.ShippedMapPath).FindButton(name));
+
+    [Theory]
+    [InlineData("Space", "Jump")]
+    [InlineData("GamepadA", "Jump")]
+    [InlineData("LeftControl", "Crouch")]
+    [InlineData("R", "Reload")]
+    [InlineData("G", "ThrowGrenade")]
+    [InlineData("F", "Melee")]
+    [InlineData("GamepadLB", "Melee")]
+    [InlineData("Tab", "Inventory")]
+    [InlineData("GamepadY", "Inventory")]
+    [InlineData("GamepadRT", "Fire1")]
+    [InlineData("GamepadLT", "Aim")]
+    [InlineData("Escape", "Back")]
+    [InlineData("GamepadBack", "Back")]
+    [InlineData("Enter", "Submit")]
+    public void KeyDrivesTheButton(string key, string button)
+    {
+        using var rig = InputRig.Shipped();
+        rig.State.SetKey(key, true, "device");
+        rig.Frame();
+        Assert.True(rig.State.GetButtonDown(button));
+    }
+
+    [Theory]
+    [InlineData(PointerButton.Left, "Fire1")]
+    [InlineData(PointerButton.Right, "Aim")]
+    [InlineData(PointerButton.Right, "Fire2")]
+    public void MouseButtonDrivesTheButton(PointerButton mouse, string button)
+    {
+        using var rig = InputRig.Shipped();
+        rig.State.SetPointerButton((int)mouse, true, "device");
+        rig.Frame();
+        Assert.True(rig.State.GetButton(button));
+    }
+
+    [Theory]
+    [InlineData("W", "Vertical", 1f)]
+    [InlineData("Down", "Vertical", -1f)]
+    [InlineData("A", "Horizontal", -1f)]
+    [InlineData("Right", "Horizontal", 1f)]
+    public void MovementKeysDriveTheAxes(string key, string axis, float raw)
+    {
+        using var rig = InputRig.Shipped();
+        rig.State.SetKey(key, true, "device");
+        rig.Frame();
+        Assert.Equal(raw, rig.State.GetAxisRaw(axis));
+    }
+}
