@@ -1,0 +1,99 @@
+using System.Text.Json;
+
+namespace CanineUnit.Engine.SceneFiles;
+
+/// <summary>
+/// Builds one scene from one file's text. Objects and components are made first and field values bound after,
+/// so references may point forwards; the first problem ends the build with a <see cref="SceneLoadException"/>
+/// and the half-built objects, never live, are dropped.
+/// </summary>
+internal sealed partial class SceneFileBuilder
+{
+    private static readonly JsonDocumentOptions jsonOptions = new()
+    {
+        CommentHandling = JsonCommentHandling.Skip,
+        AllowTrailingCommas = true,
+        MaxDepth = 512,
+    };
+
+    private readonly string file;
+    private readonly ComponentTypeRegistry registry;
+    private readonly AssetResolver? assets;
+    private readonly Dictionary<string, GameObject> ids = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, GameObject> templates = new(StringComparer.Ordinal);
+    private readonly List<PendingComponent> pending = new();
+    private readonly Scope sceneScope = new(null);
+
+    public SceneFileBuilder(string file, ComponentTypeRegistry registry, AssetResolver? assets)
+    {
+        this.file = file;
+        this.registry = registry;
+        this.assets = assets;
+    }
+
+    public Scene Build(string json, int buildIndex, string? sceneName)
+    {
+        using var doc = Parse(json);
+        var root = doc.RootElement;
+        if (root.ValueKind != JsonValueKind.Object) throw Error($"expected a JSON object at the top, got {Describe(root)}");
+
+        JsonElement? objects = null, templateNodes = null, settings = null;
+        string? fileSceneName = null;
+        foreach (var p in UniqueProperties(root))
+        {
+            switch (p.Name)
+            {
+                case "name": fileSceneName = ReadString(p); break;
+                case "settings": settings = p.Value; break;
+                case "objects": objects = p.Value; break;
+                case "templates": templateNodes = p.Value; break;
+                default:
+                    At(p.Name);
+                    throw Error("unknown key (a scene file holds name, settings, objects and templates)");
+            }
+        }
+
+        var scene = new Scene(sceneName ?? fileSceneName ?? Path.GetFileNameWithoutExtension(file), buildIndex) { FilePath = file };
+        if (objects is { } list) BuildRoots(list, scene);
+        if (templateNodes is { } tpl) BuildTemplates(tpl, scene);
+
+        if (settings is { } s) BindSettings(s, scene.Settings);
+        foreach (var pc in pending) BindComponent(pc);
+
+        // Work out active-in-hierarchy now so inert trees answer queries correctly; nothing wakes (the scene is not live).
+        foreach (var r in scene.Roots) r.RefreshHierarchyState();
+        foreach (var t in scene.Templates.Values) t.RefreshHierarchyState();
+        return scene;
+    }
+
+    private JsonDocument Parse(string json)
+    {
+        try { return JsonDocument.Parse(json, jsonOptions); }
+        catch (JsonException e)
+        {
+            var line = (e.LineNumber ?? 0) + 1;
+            var column = (e.BytePositionInLine ?? 0) + 1;
+            throw new SceneLoadException($"{file}: line {line}, column {column}: malformed JSON: {TrimJsonMessage(e.Message)}", e);
+        }
+    }
+
+    /// <summary>The reader's own message without its position suffix, which the caller reports 1-based.</summary>
+    private static string TrimJsonMessage(string message)
+    {
+        foreach (var marker in new[] { " Path: ", " LineNumber: " })
+        {
+            var cut = message.IndexOf(marker, StringComparison.Ordinal);
+            if (cut >= 0) message = message[..cut];
+        }
+        return message.TrimEnd(' ', '.');
+    }
+
+    /// <summary>Objects named by paths are searched among these roots: the scene's, or one template's.</summary>
+    private sealed class Scope(string? template)
+    {
+        public string? Template { get; } = template;
+        public List<GameObject> Roots { get; } = new();
+    }
+
+    private readonly record struct PendingComponent(Component Component, JsonElement Node, string Where, Scope Scope);
+}
