@@ -114,7 +114,8 @@ internal static class Fixtures
                 { "type": "HealthProbe", "hp": 1 },
                 { "type": "LinkProbe", "other": { "ref": "Bullet" }, "point": { "ref": "Bullet/Trail" }, "health": { "ref": "Bullet" },
                   "hittable": { "ref": "#prey" } },
-                { "type": "ClickButton", "onClick": [ { "target": { "ref": "Bullet/Trail" }, "component": "ClickTarget", "method": "Ping" } ] }
+                { "type": "ClickButton", "onClick": [ { "target": { "ref": "Bullet/Trail" }, "component": "ClickTarget", "method": "Ping" } ],
+                  "extra": [ { "target": { "ref": "Bullet/Trail" }, "component": "ClickTarget", "method": "Set", "argument": 2.0 } ] }
               ],
               "children": [ { "name": "Trail", "components": [ { "type": "ClickTarget" } ] } ]
             }
@@ -143,7 +144,10 @@ internal static class Fixtures
         Assert.Same(bullet.Transform.Find("Trail"), inner.point);
         Assert.Same(bullet.GetComponent<HealthProbe>(), inner.health);
         Assert.Same(prey.GetComponent<HealthProbe>(), inner.hittable);
-        Assert.Same(bullet.Transform.Find("Trail")!.GameObject, bullet.GetComponent<ClickButton>()!.onClick.Bindings[0].Target);
+        var button = bullet.GetComponent<ClickButton>()!;
+        Assert.Same(bullet.Transform.Find("Trail")!.GameObject, button.onClick.Bindings[0].Target);
+        var extra = Assert.Single(button.extra);
+        Assert.Equal(("ClickTarget", "Set", (object)2f), (extra.Component, extra.Method, extra.Argument));
     }
 
     public static void AssertNear(Quaternion expected, Quaternion actual) =>
