@@ -22,7 +22,7 @@ internal sealed partial class SceneFileBuilder
                 PushIndex(i);
                 throw Error($"expected an object node, got {Describe(node)}");
             }
-            BuildObject(node, null, scene, "", sceneScope, "GameObject", $"objects[{i}]");
+            BuildObject(node, null, scene, "", sceneScope, "GameObject", "objects", i);
             i++;
         }
     }
@@ -40,7 +40,7 @@ internal sealed partial class SceneFileBuilder
                 throw Error($"expected an object node, got {Describe(p.Value)}");
             }
             var scope = new Scope(p.Name);
-            var root = BuildObject(p.Value, null, null, "", scope, p.Name, $"templates.{p.Name}");
+            var root = BuildObject(p.Value, null, null, "", scope, p.Name, $"templates.{p.Name}", -1);
             scene.Templates[p.Name] = root;
             templates[p.Name] = root;
             SetWhere("");
@@ -48,15 +48,20 @@ internal sealed partial class SceneFileBuilder
         }
     }
 
-    /// <summary>Builds one object node and its children; slot says where the node sits, for a bad name.</summary>
-    private GameObject BuildObject(JsonElement node, Transform? parent, Scene? scene, string parentPath, Scope scope, string defaultName, string slot)
+    /// <summary>Builds one object node and its children; container and index say where the node sits, for a bad name.</summary>
+    private GameObject BuildObject(JsonElement node, Transform? parent, Scene? scene, string parentPath, Scope scope, string defaultName,
+        string container, int index)
     {
         var name = defaultName;
         if (node.TryGetProperty("name", out var nameNode))
         {
-            SetWhere(parentPath.Length == 0 ? "" : ObjectLabel(parentPath, scope));
-            At($"{slot}.name");
-            if (nameNode.ValueKind != JsonValueKind.String) throw Error($"expected a string, got {Describe(nameNode)}");
+            if (nameNode.ValueKind != JsonValueKind.String)
+            {
+                SetWhere(parentPath.Length == 0 ? "" : ObjectLabel(parentPath, scope));
+                At(index < 0 ? container : $"{container}[{index}]");
+                PushField("name");
+                throw Error($"expected a string, got {Describe(nameNode)}");
+            }
             name = nameNode.GetString()!;
         }
         var path = parentPath.Length == 0 ? name : $"{parentPath}/{name}";
@@ -110,7 +115,7 @@ internal sealed partial class SceneFileBuilder
                     PushIndex(i);
                     throw Error($"expected an object node, got {Describe(child)}");
                 }
-                BuildObject(child, go.Transform, scene, path, scope, "GameObject", $"children[{i}]");
+                BuildObject(child, go.Transform, scene, path, scope, "GameObject", "children", i);
                 i++;
             }
         }
