@@ -1,0 +1,24 @@
+using System.Reflection;
+using CanineUnit.Engine;
+using CanineUnit.Engine.Hosting;
+
+namespace CanineUnit.Desktop.Cli;
+
+/// <summary>What the command runs with: its output streams, the window host, the scene factory, the game's assemblies and extensions.</summary>
+internal sealed class DesktopEnvironment
+{
+    public required TextWriter Out { get; init; }
+    public required TextWriter Error { get; init; }
+
+    /// <summary>The window host, or null in a build without one.</summary>
+    public IWindowMode? Window { get; init; }
+
+    /// <summary>Makes the scene factory (the scene-file loader) for a new host.</summary>
+    public Func<GameHost, ISceneFactory>? SceneFactory { get; init; }
+
+    /// <summary>Assemblies whose types scenes, probes and timelines may name.</summary>
+    public IReadOnlyList<Assembly> Assemblies { get; init; } = [];
+
+    /// <summary>Makes the host extensions for each run (fresh ones per run, since they may hold state).</summary>
+    public Func<IEnumerable<IHostExtension>> Extensions { get; init; } = () => [];
+}

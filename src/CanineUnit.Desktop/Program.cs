@@ -1,0 +1,25 @@
+using CanineUnit.Desktop.Cli;
+using CanineUnit.Engine.Hosting;
+
+namespace CanineUnit.Desktop;
+
+/// <summary>The program: parses the command line and runs the game in a window or headless.</summary>
+internal static class Program
+{
+    public static int Main(string[] args)
+    {
+        var assemblies = GameAssemblies.Load();
+        var env = new DesktopEnvironment
+        {
+            Out = Console.Out,
+            Error = Console.Error,
+            // The raylib window host plugs in here, as an IWindowMode over its entry point.
+            Window = null,
+            // The scene-file loader plugs in here, made per host (it needs the content root and the types).
+            SceneFactory = null,
+            Assemblies = assemblies,
+            Extensions = () => HostExtensions.Discover(assemblies),
+        };
+        return DesktopCommand.Run(args, env);
+    }
+}

@@ -1,0 +1,78 @@
+using CanineUnit.Engine.Storage;
+
+namespace CanineUnit.Engine.Hosting;
+
+/// <summary>Builds a <see cref="GameHost"/> from <see cref="HostOptions"/>; shared by the window and the headless host.</summary>
+public static class GameHostBuilder
+{
+    /// <summary>
+    /// Creates the runtime (current on this thread) with its seed, log sinks, store, analytics log, types, content,
+    /// build list and scene factory, then runs the extensions. Throws <see cref="HostRunException"/> when it cannot.
+    /// </summary>
+    public static GameHost Build(HostOptions options)
+    {
+        ArgumentNullException.ThrowIfNull(options);
+        var runtime = new Runtime(options.Seed);
+        GameHost? host = null;
+        try
+        {
+            var temporary = options.DataDir is null && options.Headless;
+            // A headless run starts from an empty store so it is repeatable and never touches the player's saves.
+            var dataDir = temporary
+                ? Directory.CreateTempSubdirectory("canine-unit-run-").FullName
+                : DataPaths.ResolveDataDir(options.DataDir);
+            host = new GameHost(options, runtime, dataDir, temporary);
+            WireLog(host);
+            host.Store = new KeyValueStore(dataDir, message => runtime.Log.Write(LogLevel.Warning, message));
+            LoadContent(host);
+            runtime.Services.Set(host);
+            runtime.Services.Set(host.Store);
+            runtime.Services.Set(host.Analytics);
+            runtime.Services.Set(host.Types);
+            if (options.SceneFactory is { } makeFactory) runtime.Scenes.Factory = makeFactory(host);
+            foreach (var extension in options.Extensions) extension.Configure(host);
+            return host;
+        }
+        catch
+        {
+            if (host is not null) host.Dispose();
+            else runtime.Dispose();
+            throw;
+        }
+    }
+
+    /// <summary>The text a log entry is echoed and filed as.</summary>
+    public static string FormatLine(LogEntry entry) => entry.Level switch
+    {
+        LogLevel.Warning => "Warning: " + entry.Message,
+        LogLevel.Error => "Error: " + entry.Message,
+        _ => entry.Message,
+    };
+
+    private static void WireLog(GameHost host)
+    {
+        var options = host.Options;
+        if (options.LogEcho is { } echo) host.Runtime.Log.AddSink(e => echo.WriteLine(FormatLine(e)));
+        if (!options.WriteLogFile) return;
+        var file = new LogFile(options.LogDir ?? DataPaths.ResolveStateDir());
+        host.LogFile = file;
+        file.WriteLine($"--- run: scene {options.Scene}, seed {options.Seed}{(options.Headless ? ", headless" : "")}");
+        host.Runtime.Log.AddSink(e => file.WriteLine(FormatLine(e)));
+    }
+
+    private static void LoadContent(GameHost host)
+    {
+        var root = ContentRoot.Find(host.Options.ContentDir);
+        host.ContentRoot = root;
+        if (root is null) return;
+        var buildFile = ContentRoot.BuildListFile(root);
+        if (!File.Exists(buildFile)) return;
+        try { host.Runtime.Scenes.BuildList = BuildList.Load(buildFile); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException
+                                      or System.Text.Json.JsonException or KeyNotFoundException or InvalidOperationException
+                                      or FormatException)
+        {
+            throw new HostRunException(HostExitCode.BadScene, $"{buildFile}: {e.Message}", e);
+        }
+    }
+}
