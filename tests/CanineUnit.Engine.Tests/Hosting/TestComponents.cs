@@ -23,6 +23,7 @@ public sealed class Subject : Component
     public List<int> Items = [1, 2, 3];
     public Elements Elements = new();
     public Elements? Missing;
+    public GameObject? Buddy;
     public string Label { get; set; } = "start";
     public readonly List<string> Marks = new();
     public float SeenAxis;
@@ -74,4 +75,18 @@ public static class Settings
 public sealed class Sleeper : Component
 {
     public int Naps = 3;
+}
+
+/// <summary>Counts its runs in the store, sends an analytics event and logs, on its first frame.</summary>
+public sealed class Saver : Component
+{
+    public override void Start()
+    {
+        var store = Runtime.Current.Services.Require<Engine.Storage.KeyValueStore>();
+        store.SetInt("Runs", store.GetInt("Runs") + 1);
+        store.SetString("Name", "rex");
+        Runtime.Current.Services.Require<Engine.Hosting.AnalyticsLog>().Record("level_start");
+        Debug.Log("hello");
+        Debug.LogWarning("careful");
+    }
 }

@@ -65,7 +65,7 @@ public static class JsonValueConverter
         {
             var d = double.Parse(text, NumberStyles.Float, CultureInfo.InvariantCulture);
             if (target == typeof(float) && Math.Abs(d) > float.MaxValue) throw Misfit(node, target);
-            return target == typeof(float) ? (float)d : d;
+            return target == typeof(float) ? (object)(float)d : d;
         }
         if (!decimal.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var m)) throw Misfit(node, target);
         if (target == typeof(decimal)) return m;

@@ -35,7 +35,10 @@ public static class JsonValueWriter
             case float f: return Number(f);
             case double d: return Number(d);
             case decimal m: return m;
-            case int or long or short or sbyte or byte or ushort or uint: return Convert.ToInt64(value, null);
+            case int i: return i;
+            case long l: return l;
+            case short or sbyte or byte or ushort: return Convert.ToInt32(value, null);
+            case uint u: return u;
             case ulong u: return u;
             case Vector2 v: return Array(v.X, v.Y);
             case Vector3 v: return Array(v.X, v.Y, v.Z);
