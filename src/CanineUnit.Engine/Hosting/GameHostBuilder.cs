@@ -65,6 +65,7 @@ public static class GameHostBuilder
         var root = ContentRoot.Find(host.Options.ContentDir);
         host.ContentRoot = root;
         if (root is null) return;
+        LoadInputMap(host.Runtime, root);
         var buildFile = ContentRoot.BuildListFile(root);
         if (!File.Exists(buildFile)) return;
         try { host.Runtime.Scenes.BuildList = BuildList.Load(buildFile); }
@@ -74,5 +75,14 @@ public static class GameHostBuilder
         {
             throw new HostRunException(HostExitCode.BadScene, $"{buildFile}: {e.Message}", e);
         }
+    }
+
+    // The named axes and buttons drive input alike in the window and headless, so timeline keys move what keys move.
+    private static void LoadInputMap(Runtime runtime, string root)
+    {
+        var file = Path.Combine(root, "input.json");
+        if (!File.Exists(file)) return;
+        try { InputLayer.Install(runtime, InputMap.Load(file)); }
+        catch (InputMapException e) { throw new HostRunException(HostExitCode.Failed, e.Message, e); }
     }
 }

@@ -44,9 +44,9 @@ public sealed class Subject : Component
 
     public override void Update()
     {
-        SeenAxis = Input.GetAxisRaw("Horizontal");
-        SeenButtonDown |= Input.GetButtonDown("Fire");
-        SeenKey = Input.GetKey("Space");
+        SeenAxis = Engine.Input.GetAxis("Horizontal");
+        SeenButtonDown |= Engine.Input.GetButtonDown("Fire");
+        SeenKey = Engine.Input.GetKey("Space");
     }
 }
 
