@@ -30,6 +30,7 @@ internal static class DesktopCommand
         options.SceneFactory = env.SceneFactory;
         options.LogEcho = command.Quiet ? null : env.Error;
         options.WriteLogFile = true;
+        options.LogDir = env.LogDir;
 
         if (command.Mode == CommandMode.Window)
         {

@@ -19,6 +19,9 @@ internal sealed class DesktopEnvironment
     /// <summary>Assemblies whose types scenes, probes and timelines may name.</summary>
     public IReadOnlyList<Assembly> Assemblies { get; init; } = [];
 
+    /// <summary>Folder of the debug log file; null: the user's state folder.</summary>
+    public string? LogDir { get; init; }
+
     /// <summary>Makes the host extensions for each run (fresh ones per run, since they may hold state).</summary>
     public Func<IEnumerable<IHostExtension>> Extensions { get; init; } = () => [];
 }

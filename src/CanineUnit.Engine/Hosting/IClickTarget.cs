@@ -6,6 +6,6 @@ namespace CanineUnit.Engine.Hosting;
 /// </summary>
 public interface IClickTarget
 {
-    /// <summary>Performs the click, exactly as a press and release on the widget would.</summary>
-    void Click();
+    /// <summary>Performs the click as a press and release on the widget would; false when it takes no clicks now (not interactable).</summary>
+    bool Click();
 }

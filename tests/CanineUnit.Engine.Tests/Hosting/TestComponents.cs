@@ -54,7 +54,14 @@ public sealed class Subject : Component
 public sealed class PressMe : Component, Engine.Hosting.IClickTarget
 {
     public int Clicks;
-    public void Click() => Clicks++;
+    public bool Interactable = true;
+
+    public bool Click()
+    {
+        if (!Interactable) return false;
+        Clicks++;
+        return true;
+    }
 }
 
 /// <summary>Draws from the seeded random source every frame.</summary>

@@ -115,6 +115,8 @@ public class TimelinePlayerTests
     [InlineData("""{"do": "click", "path": "Nope"}""", "(click): no object at path 'Nope'")]
     [InlineData("""{"do": "click", "path": "Canvas/Label"}""", "'Canvas/Label' has nothing to click")]
     [InlineData("""{"do": "click", "path": "Canvas/Locked"}""", "'Canvas/Locked' is not active")]
+    [InlineData("""{"do": "set", "component": "PressMe", "member": "Interactable", "value": false}, {"do": "click", "path": "Canvas/Play"}""",
+        "action 1 (click): 'Canvas/Play' did not take the click (not interactable)")]
     [InlineData("""{"do": "call", "component": "Nobody", "method": "M"}""", "no component or type named Nobody")]
     [InlineData("""{"do": "call", "component": "Subject", "method": "Bark"}""", "Subject has no public method 'Bark'")]
     [InlineData("""{"do": "call", "component": "Subject", "method": "Add", "args": ["x"]}""", "argument 0 (n): \"x\" does not fit Int32")]
@@ -132,7 +134,7 @@ public class TimelinePlayerTests
     {
         var result = HeadlessRun.Run(Scenes.Yard().Options($"[{action}]"));
         Assert.Equal(HostExitCode.BadTimeline, result.ExitCode);
-        Assert.StartsWith("timeline action 0 (", result.Error);
+        Assert.StartsWith("timeline action ", result.Error);
         Assert.Contains(expected, result.Error);
         Assert.Null(result.Dump);
     }

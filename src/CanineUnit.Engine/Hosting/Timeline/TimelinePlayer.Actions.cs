@@ -36,7 +36,9 @@ public sealed partial class TimelinePlayer
         // A hidden or switched-off widget cannot be pressed, and a script that tries has lost track of the screen.
         if (!go.ActiveInHierarchy) throw new LookupException($"'{path}' is not active");
         if (target is Component { Enabled: false } c) throw new LookupException($"{c.GetType().Name} on '{path}' is disabled");
-        Guard(() => target.Click(), $"click on '{path}'");
+        var taken = true;
+        Guard(() => taken = target.Click(), $"click on '{path}'");
+        if (!taken) throw new LookupException($"'{path}' did not take the click (not interactable)");
     }
 
     private void Call(TimelineAction a)
