@@ -13,8 +13,8 @@ internal static class Program
         {
             Out = Console.Out,
             Error = Console.Error,
-            // The raylib window host plugs in here, as an IWindowMode over its entry point.
-            Window = null,
+            // The raylib window host plugs in here: its entry point takes the options and returns the exit code.
+            RunWindow = null,
             // The scene-file loader plugs in here, made per host (it needs the content root and the types).
             SceneFactory = null,
             Assemblies = assemblies,

@@ -34,8 +34,8 @@ internal static class DesktopCommand
 
         if (command.Mode == CommandMode.Window)
         {
-            if (env.Window is null) return Fail(env, HostExitCode.Failed, "this build has no window host; run with --headless");
-            return env.Window.Run(options);
+            if (env.RunWindow is null) return Fail(env, HostExitCode.Failed, "this build has no window host; run with --headless");
+            return env.RunWindow(options);
         }
 
         var result = HeadlessRun.Run(options);

@@ -10,8 +10,12 @@ internal sealed class DesktopEnvironment
     public required TextWriter Out { get; init; }
     public required TextWriter Error { get; init; }
 
-    /// <summary>The window host, or null in a build without one.</summary>
-    public IWindowMode? Window { get; init; }
+    /// <summary>
+    /// Opens the game window for the options, plays until it closes (or the options' seconds run out) and returns
+    /// the exit code; null in a build without a window host. The window host typically starts a
+    /// <see cref="GameRun"/> from the options and steps it once per drawn frame.
+    /// </summary>
+    public Func<HostOptions, int>? RunWindow { get; init; }
 
     /// <summary>Makes the scene factory (the scene-file loader) for a new host.</summary>
     public Func<GameHost, ISceneFactory>? SceneFactory { get; init; }

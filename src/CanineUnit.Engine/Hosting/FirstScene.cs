@@ -3,6 +3,7 @@ namespace CanineUnit.Engine.Hosting;
 /// <summary>Puts a run's first scene in place before its first frame, so the timeline and probes see it from the start.</summary>
 internal static class FirstScene
 {
+    /// <summary>Builds the options' scene and swaps it in; throws <see cref="HostRunException"/> (bad scene) when it cannot.</summary>
     public static void Load(GameHost host)
     {
         var scenes = host.Runtime.Scenes;

@@ -64,6 +64,7 @@ public sealed class GameHost : IDisposable
         else sections.Add(new(name, provider));
     }
 
+    /// <summary>Ends the runtime, closes the log file and removes a temporary data folder.</summary>
     public void Dispose()
     {
         if (disposed) return;

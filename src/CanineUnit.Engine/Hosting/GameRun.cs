@@ -102,5 +102,6 @@ public sealed class GameRun : IDisposable
     /// <summary>Reads the probes and the state into the dump object.</summary>
     public JsonObject Dump() => HostDump.Build(Host, probes);
 
+    /// <summary>Ends the run and its host.</summary>
     public void Dispose() => Host.Dispose();
 }

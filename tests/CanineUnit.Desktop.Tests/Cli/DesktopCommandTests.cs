@@ -26,7 +26,7 @@ public sealed class DesktopCommandTests : IDisposable
         }
     }
 
-    private sealed class FakeWindow : IWindowMode
+    private sealed class FakeWindow
     {
         public HostOptions? Received;
 
@@ -37,14 +37,14 @@ public sealed class DesktopCommandTests : IDisposable
         }
     }
 
-    private int Run(string line, IWindowMode? window = null)
+    private int Run(string line, FakeWindow? window = null)
     {
         var scenes = new EmptyScenes();
         var env = new DesktopEnvironment
         {
             Out = output,
             Error = errors,
-            Window = window,
+            RunWindow = window is null ? null : window.Run,
             SceneFactory = _ => scenes,
             Assemblies = GameAssemblies.Load(),
             Extensions = () => [scenes],

@@ -9,6 +9,7 @@ public sealed record TimelineAction
     /// <summary>Position in the timeline, from 0.</summary>
     public int Index { get; init; }
 
+    /// <summary>What the action does.</summary>
     public TimelineActionKind Kind { get; init; }
 
     /// <summary>Unscaled seconds since the run began, or null.</summary>
