@@ -15,8 +15,6 @@ internal static class Program
             Error = Console.Error,
             // The raylib window host plugs in here: its entry point takes the options and returns the exit code.
             RunWindow = null,
-            // The scene-file loader plugs in here, made per host (it needs the content root and the types).
-            SceneFactory = null,
             Assemblies = assemblies,
             Extensions = () => HostExtensions.Discover(assemblies),
         };

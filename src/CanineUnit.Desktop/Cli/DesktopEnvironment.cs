@@ -17,7 +17,7 @@ internal sealed class DesktopEnvironment
     /// </summary>
     public Func<HostOptions, int>? RunWindow { get; init; }
 
-    /// <summary>Makes the scene factory (the scene-file loader) for a new host.</summary>
+    /// <summary>Makes the scene factory for a new host; null: scene files from the content folder.</summary>
     public Func<GameHost, ISceneFactory>? SceneFactory { get; init; }
 
     /// <summary>Assemblies whose types scenes, probes and timelines may name.</summary>

@@ -1,3 +1,4 @@
+using CanineUnit.Engine.SceneFiles;
 using CanineUnit.Engine.Storage;
 
 namespace CanineUnit.Engine.Hosting;
@@ -24,6 +25,7 @@ public sealed class GameHost : IDisposable
         DataDir = dataDir;
         if (dataDirIsTemporary) temporaryDataDir = dataDir;
         Types = new TypeDirectory(options.Assemblies);
+        foreach (var a in Types.Assemblies) SceneTypes.Register(a);
     }
 
     /// <summary>The options the host was built with.</summary>
@@ -46,6 +48,12 @@ public sealed class GameHost : IDisposable
 
     /// <summary>The content folder, or null when none was found.</summary>
     public string? ContentRoot { get; internal set; }
+
+    /// <summary>Component types scene files may name: those of the registered assemblies.</summary>
+    public ComponentTypeRegistry SceneTypes { get; } = new();
+
+    /// <summary>Loads the assets scene files name; extensions register a loader per asset type.</summary>
+    public AssetResolver Assets { get; internal set; } = null!;
 
     /// <summary>The debug log file, when one is written.</summary>
     public LogFile? LogFile { get; internal set; }

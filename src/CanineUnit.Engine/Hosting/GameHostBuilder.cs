@@ -1,3 +1,4 @@
+using CanineUnit.Engine.SceneFiles;
 using CanineUnit.Engine.Storage;
 
 namespace CanineUnit.Engine.Hosting;
@@ -29,7 +30,12 @@ public static class GameHostBuilder
             runtime.Services.Set(host.Store);
             runtime.Services.Set(host.Analytics);
             runtime.Services.Set(host.Types);
-            if (options.SceneFactory is { } makeFactory) runtime.Scenes.Factory = makeFactory(host);
+            // Scene files are read from the content folder unless the options bring their own factory.
+            var sceneRoot = host.ContentRoot ?? Directory.GetCurrentDirectory();
+            host.Assets = new AssetResolver(sceneRoot);
+            runtime.Scenes.Factory = options.SceneFactory is { } makeFactory
+                ? makeFactory(host)
+                : new SceneFileFactory(sceneRoot, host.SceneTypes, host.Assets);
             foreach (var extension in options.Extensions) extension.Configure(host);
             return host;
         }

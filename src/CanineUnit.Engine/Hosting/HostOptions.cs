@@ -68,7 +68,7 @@ public sealed class HostOptions
     /// <summary>Hooks run on the new host, in order.</summary>
     public List<IHostExtension> Extensions { get; } = new();
 
-    /// <summary>Makes the scene factory once the host exists (it may need the content root and the types).</summary>
+    /// <summary>Makes the scene factory once the host exists; null: scene files from the content folder.</summary>
     public Func<GameHost, ISceneFactory>? SceneFactory { get; set; }
 
     /// <summary>Number of frames a headless run lasts.</summary>

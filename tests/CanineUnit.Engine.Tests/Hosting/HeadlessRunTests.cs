@@ -93,13 +93,8 @@ public class HeadlessRunTests
     }
 
     [Fact]
-    public void A_run_without_a_scene_factory_or_whose_later_load_fails_is_a_bad_scene()
+    public void A_scene_load_that_fails_during_the_run_is_a_bad_scene()
     {
-        var options = Boot().Options(frames: 1);
-        options.SceneFactory = null;
-        Assert.Equal((HostExitCode.BadScene, "scene 'Boot' cannot be built: no scene factory is set"),
-            (HeadlessRun.Run(options).ExitCode, HeadlessRun.Run(options).Error));
-
         var scenes = Boot().Add(1, "Broken", _ => throw new SceneLoadException("broken.json: bad"));
         var later = HeadlessRun.Run(scenes.Options("""[{"do": "load", "scene": 1, "at": 0.1}]""", frames: 30));
         Assert.Equal((HostExitCode.BadScene, "broken.json: bad"), (later.ExitCode, later.Error));
