@@ -31,14 +31,32 @@ public sealed partial class UiDrawer
         // raylib sizes a font by its ascent-to-descent height; ours is the em, so scale to match.
         var m = face.Metrics;
         var pixelHeight = (int)MathF.Round(AtlasSize * (m.Ascender - m.Descender) / (float)m.UnitsPerEm);
-        font = File.Exists(path) ? Raylib.LoadFontEx(path, pixelHeight, glyphSet, glyphSet.Length) : Raylib.GetFontDefault();
-        if (!File.Exists(path)) Debug.LogError($"Font file '{path}' is missing; labels use raylib's built-in font.");
+        if (File.Exists(path)) font = LoadAtlas(File.ReadAllBytes(path), pixelHeight);
         else
         {
-            Raylib.GenTextureMipmaps(ref font.Texture);
-            Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
+            Debug.LogError($"Font file '{path}' is missing; labels use raylib's built-in font.");
+            font = Raylib.GetFontDefault();
         }
         fonts[face] = font;
+        return font;
+    }
+
+    /// <summary>Glyph padding in atlas pixels; wide enough that small text, sampled from coarse mipmaps, never picks up a neighbour.</summary>
+    private const int GlyphPadding = 16;
+
+    private static unsafe Font LoadAtlas(byte[] file, int pixelHeight)
+    {
+        var font = new Font { BaseSize = pixelHeight, GlyphCount = glyphSet.Length, GlyphPadding = GlyphPadding };
+        fixed (byte* data = file)
+        fixed (int* codepoints = glyphSet)
+            font.Glyphs = Raylib.LoadFontData(data, file.Length, pixelHeight, codepoints, glyphSet.Length, FontType.Default);
+        Rectangle* recs;
+        var atlas = Raylib.GenImageFontAtlas(font.Glyphs, &recs, glyphSet.Length, pixelHeight, GlyphPadding, 0);
+        font.Recs = recs;
+        font.Texture = Raylib.LoadTextureFromImage(atlas);
+        Raylib.UnloadImage(atlas);
+        Raylib.GenTextureMipmaps(ref font.Texture);
+        Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
         return font;
     }
 

@@ -101,6 +101,7 @@ public sealed partial class UiDrawer : IDisposable
 
     private string Resolve(string path) => Path.IsPathRooted(path) ? path : Path.Combine(contentRoot, path);
 
+    /// <summary>Frees the glyph atlases and pictures (while the window is still open).</summary>
     public void Dispose()
     {
         UnloadFonts();

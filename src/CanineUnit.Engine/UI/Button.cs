@@ -26,22 +26,28 @@ public sealed class Button : Selectable
     {
         if (!Interactable) return false;
         Flash();
+        Run();
+        return true;
+    }
+
+    private void Run()
+    {
         UiActions.InvokeAll(OnClick);
-        // A listener may remove itself; iterate over the count at the start.
-        var n = listeners.Count;
-        for (var i = 0; i < n && i < listeners.Count; i++)
+        // A listener may add or remove listeners; run the ones present at the click.
+        foreach (var listener in listeners.ToArray())
         {
-            try { listeners[i](); }
+            try { listener(); }
             catch (Exception e) { Debug.LogException(e, $"click listener of '{GameObject.Path}'"); }
         }
-        return true;
     }
 
     public override void OnPointerClick(in UiPointerEvent e)
     {
-        if (IsInteractable()) Click();
+        // The pointer showed the pressed look itself; no flash.
+        if (IsInteractable()) Run();
     }
 
+    /// <summary>Enter, Space or the submit button while focused: a click.</summary>
     protected internal override void OnSubmit()
     {
         if (IsInteractable()) Click();

@@ -14,6 +14,7 @@ public sealed class FontAsset : IAsset
     private static readonly Lazy<FontAsset> defaultFont = new(CreateDefault, LazyThreadSafetyMode.ExecutionAndPublication);
     private readonly Lazy<FontMetrics> metrics;
 
+    /// <summary>A face read from a file, with an optional bold companion.</summary>
     public FontAsset(string name, string path, FontAsset? bold = null)
     {
         AssetName = name;

@@ -38,6 +38,7 @@ public sealed class Label : Graphic
     private TextOverflow seenOverflow;
     private TextAlignment seenAlignment;
 
+    /// <summary>A label that does not take the pointer by default.</summary>
     public Label()
     {
         // Labels usually sit on a control that should get the pointer, so they do not take it themselves.

@@ -27,8 +27,10 @@ public sealed class OnScreenButton : Component, IUiPointerHandler
 
     bool IUiPointerHandler.AcceptsPointer => HudLayer.Resolve(GameObject).Interactable;
 
+    /// <summary>The pointer pressed on the button: hold it.</summary>
     public void OnPointerDown(in UiPointerEvent e) => Press();
 
+    /// <summary>The press ended: let go.</summary>
     public void OnPointerUp(in UiPointerEvent e) => Release();
 
     public override void OnDisable() => Release();

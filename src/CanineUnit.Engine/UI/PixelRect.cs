@@ -5,13 +5,21 @@ namespace CanineUnit.Engine.UI;
 /// <summary>An axis-aligned rectangle in window pixels (origin top-left, y down).</summary>
 public readonly record struct PixelRect(float X, float Y, float Width, float Height)
 {
+    /// <summary>Left edge.</summary>
     public float Left => X;
+    /// <summary>Top edge.</summary>
     public float Top => Y;
+    /// <summary>Right edge.</summary>
     public float Right => X + Width;
+    /// <summary>Bottom edge.</summary>
     public float Bottom => Y + Height;
+    /// <summary>Top-left corner.</summary>
     public Vector2 Min => new(X, Y);
+    /// <summary>Bottom-right corner.</summary>
     public Vector2 Max => new(X + Width, Y + Height);
+    /// <summary>Width and height.</summary>
     public Vector2 Size => new(Width, Height);
+    /// <summary>Centre point.</summary>
     public Vector2 Center => new(X + Width * 0.5f, Y + Height * 0.5f);
 
     /// <summary>The rectangle spanning two corners.</summary>

@@ -30,8 +30,11 @@ public sealed class ScrollBar : Selectable, IUiDragHandler
         set => Set(value, true);
     }
 
+    /// <summary>Sets the value without running bindings or listeners.</summary>
     public void SetValueWithoutNotify(float v) => Set(v, false);
+    /// <summary>Adds a listener run after the bindings when the value changes.</summary>
     public void AddListener(Action<float> listener) => listeners.Add(listener);
+    /// <summary>Removes a listener added by code.</summary>
     public void RemoveListener(Action<float> listener) => listeners.Remove(listener);
 
     private float Constrain(float v)
@@ -77,11 +80,13 @@ public sealed class ScrollBar : Selectable, IUiDragHandler
         if (!onHandle) Value = ValueCentredAt(e.Position);
     }
 
+    /// <summary>Moves the handle with the pointer, keeping where it was grabbed.</summary>
     public void OnDrag(in UiPointerEvent e)
     {
         if (IsInteractable()) Value = ValueCentredAt(e.Position) + grabOffset;
     }
 
+    /// <summary>Arrow keys along the bar step the value by a handle length.</summary>
     protected internal override bool OnMove(Vector2 direction)
     {
         var step = UiAxis.Step(direction, Direction);
@@ -90,6 +95,7 @@ public sealed class ScrollBar : Selectable, IUiDragHandler
         return true;
     }
 
+    /// <summary>Places the handle for the value and size.</summary>
     protected override void UpdateVisuals()
     {
         if (HandleRect is null) return;

@@ -13,9 +13,13 @@ public sealed partial class ScrollView : Component, IUiDragHandler, IUiScrollHan
     public UiRect? Content;
     /// <summary>The visible window; none uses this object's rectangle. It gets a <see cref="RectMask"/>.</summary>
     public UiRect? Viewport;
+    /// <summary>The content moves sideways.</summary>
     public bool Horizontal;
+    /// <summary>The content moves up and down.</summary>
     public bool Vertical = true;
+    /// <summary>Bar that shows and sets the horizontal position.</summary>
     public ScrollBar? HorizontalScrollBar;
+    /// <summary>Bar that shows and sets the vertical position.</summary>
     public ScrollBar? VerticalScrollBar;
     /// <summary>Canvas units moved per wheel notch.</summary>
     public float ScrollSensitivity = 48f;
@@ -30,6 +34,7 @@ public sealed partial class ScrollView : Component, IUiDragHandler, IUiScrollHan
     private ScrollBar? hookedH, hookedV;
     private readonly Action<float> onHorizontalBar, onVerticalBar;
 
+    /// <summary>A vertical scroll view; set the content and viewport.</summary>
     public ScrollView()
     {
         onHorizontalBar = v => SetNormalized(new Vector2(v, float.NaN));
@@ -108,15 +113,18 @@ public sealed partial class ScrollView : Component, IUiDragHandler, IUiScrollHan
         SyncBars();
     }
 
+    /// <summary>A drag on the view or its items began: the content follows the pointer.</summary>
     public void OnBeginDrag(in UiPointerEvent e)
     {
         if (Content is null) return;
         dragging = true;
         velocity = Vector2.Zero;
         dragDelta = Vector2.Zero;
-        dragStartPosition = Content.AnchoredPosition - ToUnits(e.Position - e.PressPosition);
+        // The content keeps to the pointer from where the press began, threshold included.
+        dragStartPosition = Content.AnchoredPosition;
     }
 
+    /// <summary>Moves the content with the pointer, within the ends.</summary>
     public void OnDrag(in UiPointerEvent e)
     {
         if (Content is null || !dragging) return;
@@ -128,8 +136,10 @@ public sealed partial class ScrollView : Component, IUiDragHandler, IUiScrollHan
         dragDelta += Content.ScreenRect.Min - before;
     }
 
+    /// <summary>The drag ended; the content may glide on.</summary>
     public void OnEndDrag(in UiPointerEvent e) => dragging = false;
 
+    /// <summary>The wheel moved over the view.</summary>
     public void OnScroll(in UiPointerEvent e)
     {
         if (Content is null || e.Scroll == 0f) return;

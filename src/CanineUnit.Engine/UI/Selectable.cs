@@ -14,20 +14,27 @@ public abstract class Selectable : Component, IUiPointerHandler, IUiTicking
     public Graphic? TargetGraphic;
     /// <summary>How the state is shown.</summary>
     public SelectionTransition Transition = SelectionTransition.ColorTint;
+    /// <summary>Tint at rest.</summary>
     public Color NormalColor = Color.White;
     /// <summary>Tint under the pointer; channels above 1 brighten.</summary>
     public Color HighlightedColor = new(1.12f, 1.12f, 1.12f);
+    /// <summary>Tint while pressed.</summary>
     public Color PressedColor = new(0.78f, 0.78f, 0.78f);
     /// <summary>Tint while focused by keyboard or gamepad.</summary>
     public Color SelectedColor = new(1.12f, 1.12f, 1.12f);
+    /// <summary>Tint while not interactable.</summary>
     public Color DisabledColor = new(0.85f, 0.85f, 0.85f);
     /// <summary>Opacity of the whole control (captions included) while its Interactable flag is off.</summary>
     public float DisabledAlpha = 0.45f;
     /// <summary>Seconds a tint takes to change.</summary>
     public float FadeDuration = 0.08f;
+    /// <summary>Picture under the pointer (sprite swap).</summary>
     public SpriteAsset? HighlightedSprite;
+    /// <summary>Picture while pressed (sprite swap).</summary>
     public SpriteAsset? PressedSprite;
+    /// <summary>Picture while focused (sprite swap).</summary>
     public SpriteAsset? SelectedSprite;
+    /// <summary>Picture while not interactable (sprite swap).</summary>
     public SpriteAsset? DisabledSprite;
     /// <summary>Whether focus navigation reaches this control.</summary>
     public UiNavigationMode Navigation = UiNavigationMode.Automatic;
@@ -76,10 +83,15 @@ public abstract class Selectable : Component, IUiPointerHandler, IUiTicking
         }
     }
 
+    /// <summary>The pointer moved onto the control.</summary>
     public virtual void OnPointerEnter() => IsHovered = true;
+    /// <summary>The pointer left the control.</summary>
     public virtual void OnPointerExit() => IsHovered = false;
+    /// <summary>A press began on the control.</summary>
     public virtual void OnPointerDown(in UiPointerEvent e) => IsPressed = true;
+    /// <summary>The press ended.</summary>
     public virtual void OnPointerUp(in UiPointerEvent e) => IsPressed = false;
+    /// <summary>Pressed and released over the control.</summary>
     public virtual void OnPointerClick(in UiPointerEvent e) { }
 
     /// <summary>Keyboard/gamepad submit while focused.</summary>

@@ -8,10 +8,13 @@ namespace CanineUnit.Engine.UI;
 /// </summary>
 public sealed class Slider : Selectable, IUiDragHandler
 {
+    /// <summary>Value at the start of the track.</summary>
     public float MinValue;
+    /// <summary>Value at the end of the track.</summary>
     public float MaxValue = 1f;
     /// <summary>Rounds the value to whole numbers.</summary>
     public bool WholeNumbers;
+    /// <summary>Which way the value grows.</summary>
     public UiDirection Direction = UiDirection.LeftToRight;
     /// <summary>Rectangle stretched from the start of the track to the value.</summary>
     public UiRect? FillRect;
@@ -41,7 +44,9 @@ public sealed class Slider : Selectable, IUiDragHandler
     /// <summary>Sets the value without running bindings or listeners.</summary>
     public void SetValueWithoutNotify(float v) => Set(v, false);
 
+    /// <summary>Adds a listener run after the bindings when the value changes.</summary>
     public void AddListener(Action<float> listener) => listeners.Add(listener);
+    /// <summary>Removes a listener added by code.</summary>
     public void RemoveListener(Action<float> listener) => listeners.Remove(listener);
 
     private float Constrain(float v)
@@ -85,6 +90,7 @@ public sealed class Slider : Selectable, IUiDragHandler
         SetFromPointer(e.Position);
     }
 
+    /// <summary>Follows the pointer along the track.</summary>
     public void OnDrag(in UiPointerEvent e)
     {
         if (IsInteractable()) SetFromPointer(e.Position);
@@ -92,6 +98,7 @@ public sealed class Slider : Selectable, IUiDragHandler
 
     private void SetFromPointer(Vector2 p) => NormalizedValue = Math.Clamp(UiAxis.ValueAt(Track(), p, Direction) + grabOffset, 0f, 1f);
 
+    /// <summary>Arrow keys along the track step the value (by 1 for whole numbers, else a tenth of the range).</summary>
     protected internal override bool OnMove(Vector2 direction)
     {
         var step = UiAxis.Step(direction, Direction);
@@ -101,6 +108,7 @@ public sealed class Slider : Selectable, IUiDragHandler
         return true;
     }
 
+    /// <summary>Stretches the fill to the value and places the handle there.</summary>
     protected override void UpdateVisuals()
     {
         var n = NormalizedValue;

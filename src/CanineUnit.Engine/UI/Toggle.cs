@@ -24,7 +24,9 @@ public sealed class Toggle : Selectable
     /// <summary>Sets the state without running bindings or listeners.</summary>
     public void SetIsOnWithoutNotify(bool value) => Set(value, false);
 
+    /// <summary>Adds a listener run after the bindings when the state changes.</summary>
     public void AddListener(Action<bool> listener) => listeners.Add(listener);
+    /// <summary>Removes a listener added by code.</summary>
     public void RemoveListener(Action<bool> listener) => listeners.Remove(listener);
 
     private void Set(bool value, bool notify)
@@ -43,17 +45,28 @@ public sealed class Toggle : Selectable
         }
     }
 
-    /// <summary>Flips the state as a press would (a grouped toggle that is on stays on unless the group allows off).</summary>
-    public void Press()
+    /// <summary>
+    /// Flips the state as a press would, when the toggle's own Interactable flag is set (a grouped toggle that is
+    /// on stays on unless the group allows off). Returns whether the press ran.
+    /// </summary>
+    public bool Click()
     {
-        if (!IsInteractable()) return;
+        if (!Interactable) return false;
         Flash();
         IsOn = !isOn;
+        return true;
     }
 
-    public override void OnPointerClick(in UiPointerEvent e) => Press();
+    public override void OnPointerClick(in UiPointerEvent e)
+    {
+        if (IsInteractable()) IsOn = !isOn;
+    }
 
-    protected internal override void OnSubmit() => Press();
+    /// <summary>Enter, Space or the submit button while focused: a press.</summary>
+    protected internal override void OnSubmit()
+    {
+        if (IsInteractable()) Click();
+    }
 
     public override void OnEnable()
     {
@@ -69,6 +82,7 @@ public sealed class Toggle : Selectable
         joined = null;
     }
 
+    /// <summary>Shows the mark while on and follows a change of group.</summary>
     protected override void UpdateVisuals()
     {
         if (Group != joined) JoinGroup();

@@ -9,7 +9,9 @@ namespace CanineUnit.Engine.UI;
 /// </summary>
 public sealed class TouchDragArea : Component, IUiDragHandler
 {
+    /// <summary>Axis fed with sideways movement.</summary>
     public string HorizontalAxis = "Mouse X";
+    /// <summary>Axis fed with upward movement.</summary>
     public string VerticalAxis = "Mouse Y";
     /// <summary>Axis value per canvas unit of pointer movement in one frame.</summary>
     public float Sensitivity = 0.1f;
@@ -27,12 +29,14 @@ public sealed class TouchDragArea : Component, IUiDragHandler
 
     bool IUiPointerHandler.AcceptsPointer => HudLayer.Resolve(GameObject).Interactable;
 
+    /// <summary>A press began here: the drag is live.</summary>
     public void OnPointerDown(in UiPointerEvent e)
     {
         active = true;
         Feed(Vector2.Zero);
     }
 
+    /// <summary>Feeds this frame's movement.</summary>
     public void OnDrag(in UiPointerEvent e)
     {
         if (!active) return;
@@ -41,6 +45,7 @@ public sealed class TouchDragArea : Component, IUiDragHandler
         Feed(new Vector2(units.X, -units.Y) * Sensitivity);
     }
 
+    /// <summary>The press ended: the axes return to zero.</summary>
     public void OnPointerUp(in UiPointerEvent e) => Release();
 
     public override void OnDisable() => Release();

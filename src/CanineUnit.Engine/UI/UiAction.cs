@@ -17,9 +17,13 @@ public sealed class UiAction
     public string Method = "";
     /// <summary>Which fixed argument is passed.</summary>
     public UiArgumentKind Argument = UiArgumentKind.None;
+    /// <summary>Argument passed when the kind is Int.</summary>
     public int IntArgument;
+    /// <summary>Argument passed when the kind is Float.</summary>
     public float FloatArgument;
+    /// <summary>Argument passed when the kind is String.</summary>
     public string StringArgument = "";
+    /// <summary>Argument passed when the kind is Bool.</summary>
     public bool BoolArgument;
 
     private GameObject? resolvedTarget;
@@ -30,6 +34,7 @@ public sealed class UiAction
     private MethodInfo? method;
     private bool passesDynamic;
 
+    /// <summary>An empty binding, filled in by scene files.</summary>
     public UiAction() { }
 
     /// <summary>A binding to a method, with no argument.</summary>

@@ -60,8 +60,9 @@ public sealed partial class UiEventSystem
             if (drag is not null && drag.AcceptsPointer) dragCandidate = drag;
         }
         pressed?.OnPointerDown(e);
-        // A control that is itself draggable (slider, stick, drag area) follows at once.
-        if (dragCandidate is not null && ReferenceEquals(dragCandidate, pressed)) StartDrag(e);
+        // A control that is itself draggable (slider, stick, drag area) follows at once. A new touch may land
+        // far from where the pointer last was; that jump is not movement of this drag.
+        if (dragCandidate is not null && ReferenceEquals(dragCandidate, pressed)) StartDrag(e with { Delta = Vector2.Zero });
     }
 
     private void ContinuePress(in UiPointerEvent e)

@@ -8,7 +8,9 @@ namespace CanineUnit.Engine.UI;
 /// </summary>
 public sealed class VirtualJoystick : Component, IUiDragHandler
 {
+    /// <summary>Axis fed with the sideways deflection.</summary>
     public string HorizontalAxis = "Horizontal";
+    /// <summary>Axis fed with the upward deflection.</summary>
     public string VerticalAxis = "Vertical";
     /// <summary>The knob, anchored at the stick's centre; it follows the pointer up to the radius.</summary>
     public UiRect? Handle;
@@ -30,17 +32,20 @@ public sealed class VirtualJoystick : Component, IUiDragHandler
 
     bool IUiPointerHandler.AcceptsPointer => HudLayer.Resolve(GameObject).Interactable;
 
+    /// <summary>A press on the stick: it deflects towards the pointer at once.</summary>
     public void OnPointerDown(in UiPointerEvent e)
     {
         held = true;
         Follow(e.Position);
     }
 
+    /// <summary>Follows the pointer.</summary>
     public void OnDrag(in UiPointerEvent e)
     {
         if (held) Follow(e.Position);
     }
 
+    /// <summary>Let go: the stick centres.</summary>
     public void OnPointerUp(in UiPointerEvent e) => Release();
 
     public override void OnDisable() => Release();
