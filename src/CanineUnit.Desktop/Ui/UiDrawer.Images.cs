@@ -97,8 +97,9 @@ public sealed partial class UiDrawer
 
     private void DrawTexturedFan(Texture2D tex, PixelRect rect, int n, Raylib_cs.Color color)
     {
-        Rlgl.SetTexture(tex.Id);
+        // rlgl gives a draw call of a new mode the blank texture, so the texture is set after Begin.
         Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.SetTexture(tex.Id);
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
         for (var i = 1; i + 1 < n; i++)
         {

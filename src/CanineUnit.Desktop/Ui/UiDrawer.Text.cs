@@ -80,6 +80,7 @@ public sealed partial class UiDrawer
         var runs = layout.Runs;
         var lines = layout.Lines;
         var emPixels = emSize * scale.Y;
+        if (emPixels < 1f) return;
         for (var l = 0; l < lines.Count; l++)
         {
             var line = lines[l];

@@ -57,7 +57,8 @@ public sealed partial class UiDrawer : IDisposable
         if (state.Alpha <= 0f || rect.Width <= 0f || rect.Height <= 0f) return;
         if (state.Clipped && (state.Clip.Width <= 0f || state.Clip.Height <= 0f)) return;
         SetScissor(state.Clip, state.Clipped);
-        var scale = graphic.Rect?.PixelScale ?? Vector2.One;
+        // A graphic on a canvas object without a rectangle draws at the canvas's scale.
+        var scale = graphic.Rect?.PixelScale ?? new Vector2(graphic.GetComponent<Canvas>()?.ScaleFactor ?? 1f);
         switch (graphic)
         {
             case Image image: DrawImage(image, rect, scale, state.Alpha); break;

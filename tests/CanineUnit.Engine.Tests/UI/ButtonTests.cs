@@ -122,4 +122,22 @@ public class ButtonTests
         ui.MoveTo(600f, 600f);
         Assert.Null(image.ActiveSprite);
     }
+
+    [Fact]
+    public void CopiesBindToTheirOwnPartsAndForgetCodeListeners()
+    {
+        using var ui = new UiFixture();
+        var button = ui.Button("Item", null, 100f, 100f);
+        var badge = ui.Box("Badge", button.GameObject, 0f, 0f, 10f, 10f).GameObject;
+        button.OnClick.Add(new UiAction(badge, "SetActive", nameof(GameObject)) { Argument = UiArgumentKind.Bool, BoolArgument = false });
+        var listened = 0;
+        button.AddListener(() => listened++);
+
+        var copy = EngineObject.Instantiate(button, ui.Root.Transform);
+        copy.Rect!.AnchoredPosition = new System.Numerics.Vector2(300f, 100f);
+        ui.Click(320f, 110f);
+        Assert.False(copy.Transform.Find("Badge")!.GameObject.ActiveSelf);
+        Assert.True(badge.ActiveSelf);
+        Assert.Equal(0, listened);
+    }
 }
