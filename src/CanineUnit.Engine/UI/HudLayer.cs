@@ -1,0 +1,36 @@
+namespace CanineUnit.Engine.UI;
+
+/// <summary>
+/// Groups a part of the interface: its opacity, whether its controls respond, and whether it catches the
+/// pointer at all. The three multiply (or combine) down the tree with the layers above, unless
+/// <see cref="IgnoreParentLayers"/> is set. A layer that does not catch touches lets them through to what lies below.
+/// </summary>
+public sealed class HudLayer : Component
+{
+    /// <summary>Opacity 0..1 applied to everything below.</summary>
+    public float Alpha = 1f;
+    /// <summary>False makes every control below unresponsive (and drawn as disabled).</summary>
+    public bool Interactable = true;
+    /// <summary>False lets the pointer pass through everything below.</summary>
+    public bool BlocksRaycasts = true;
+    /// <summary>True starts a fresh group here instead of combining with the layers above.</summary>
+    public bool IgnoreParentLayers;
+
+    /// <summary>The combined opacity, interactability and pointer blocking at an object, from the layers above it.</summary>
+    public static UiNodeState Resolve(GameObject go)
+    {
+        var alpha = 1f;
+        var interactable = true;
+        var blocks = true;
+        for (var t = go.Transform; t is not null; t = t.Parent)
+        {
+            var layer = t.GameObject.GetComponent<HudLayer>();
+            if (layer is null || !layer.Enabled) continue;
+            alpha *= Math.Clamp(layer.Alpha, 0f, 1f);
+            interactable &= layer.Interactable;
+            blocks &= layer.BlocksRaycasts;
+            if (layer.IgnoreParentLayers) break;
+        }
+        return new UiNodeState(alpha, interactable, blocks, default, false);
+    }
+}

@@ -1,0 +1,118 @@
+using System.Numerics;
+
+namespace CanineUnit.Engine.UI;
+
+/// <summary>
+/// A value between a minimum and a maximum, shown by a fill rectangle and a handle, set by dragging along
+/// the track (the fill's or handle's parent) or by the arrow keys while focused.
+/// </summary>
+public sealed class Slider : Selectable, IUiDragHandler
+{
+    /// <summary>Value at the start of the track.</summary>
+    public float MinValue;
+    /// <summary>Value at the end of the track.</summary>
+    public float MaxValue = 1f;
+    /// <summary>Rounds the value to whole numbers.</summary>
+    public bool WholeNumbers;
+    /// <summary>Which way the value grows.</summary>
+    public UiDirection Direction = UiDirection.LeftToRight;
+    /// <summary>Rectangle stretched from the start of the track to the value.</summary>
+    public UiRect? FillRect;
+    /// <summary>Rectangle placed at the value.</summary>
+    public UiRect? HandleRect;
+    /// <summary>Bindings run when the value changes; those without a fixed argument receive the new value.</summary>
+    public List<UiAction> OnValueChanged = new();
+
+    [Serialized] private float value;
+    private readonly List<Action<float>> listeners = new();
+    private float grabOffset;
+
+    /// <summary>The value, kept within the range (and whole when asked); setting it runs the bindings when it changes.</summary>
+    public float Value
+    {
+        get => Constrain(value);
+        set => Set(value, true);
+    }
+
+    /// <summary>The value as 0..1 of the range.</summary>
+    public float NormalizedValue
+    {
+        get => MaxValue == MinValue ? 0f : (Value - MinValue) / (MaxValue - MinValue);
+        set => Value = MinValue + (MaxValue - MinValue) * Math.Clamp(value, 0f, 1f);
+    }
+
+    /// <summary>Sets the value without running bindings or listeners.</summary>
+    public void SetValueWithoutNotify(float v) => Set(v, false);
+
+    /// <summary>Adds a listener run after the bindings when the value changes.</summary>
+    public void AddListener(Action<float> listener) => listeners.Add(listener);
+    /// <summary>Removes a listener added by code.</summary>
+    public void RemoveListener(Action<float> listener) => listeners.Remove(listener);
+
+    private float Constrain(float v)
+    {
+        var lo = MathF.Min(MinValue, MaxValue);
+        var hi = MathF.Max(MinValue, MaxValue);
+        v = float.IsFinite(v) ? Math.Clamp(v, lo, hi) : lo;
+        return WholeNumbers ? MathF.Round(v) : v;
+    }
+
+    private void Set(float v, bool notify)
+    {
+        var next = Constrain(v);
+        var previous = Constrain(value);
+        value = next;
+        UpdateVisuals();
+        if (!notify || next == previous) return;
+        UiActions.InvokeAll(OnValueChanged, next);
+        for (var i = 0; i < listeners.Count; i++)
+        {
+            try { listeners[i](next); }
+            catch (Exception e) { Debug.LogException(e, $"slider listener of '{GameObject.Path}'"); }
+        }
+    }
+
+    /// <summary>The rectangle the value runs along.</summary>
+    private PixelRect Track()
+    {
+        var parent = (HandleRect ?? FillRect)?.Transform.Parent?.GameObject.GetComponent<UiRect>();
+        return (parent ?? Rect)?.ScreenRect ?? default;
+    }
+
+    public override void OnPointerDown(in UiPointerEvent e)
+    {
+        base.OnPointerDown(e);
+        if (!IsInteractable()) return;
+        // Grabbing the handle keeps its offset; pressing elsewhere on the track jumps there.
+        grabOffset = 0f;
+        if (HandleRect is not null && HandleRect.ScreenRect.Contains(e.Position))
+            grabOffset = UiAxis.ValueAt(Track(), HandleRect.ScreenRect.Center, Direction) - UiAxis.ValueAt(Track(), e.Position, Direction);
+        SetFromPointer(e.Position);
+    }
+
+    /// <summary>Follows the pointer along the track.</summary>
+    public void OnDrag(in UiPointerEvent e)
+    {
+        if (IsInteractable()) SetFromPointer(e.Position);
+    }
+
+    private void SetFromPointer(Vector2 p) => NormalizedValue = Math.Clamp(UiAxis.ValueAt(Track(), p, Direction) + grabOffset, 0f, 1f);
+
+    /// <summary>Arrow keys along the track step the value (by 1 for whole numbers, else a tenth of the range).</summary>
+    protected internal override bool OnMove(Vector2 direction)
+    {
+        var step = UiAxis.Step(direction, Direction);
+        if (step == 0 || !IsInteractable()) return false;
+        var size = WholeNumbers ? 1f : (MaxValue - MinValue) * 0.1f;
+        Value += step * size;
+        return true;
+    }
+
+    /// <summary>Stretches the fill to the value and places the handle there.</summary>
+    protected override void UpdateVisuals()
+    {
+        var n = NormalizedValue;
+        if (FillRect is not null) UiAxis.Span(FillRect, 0f, n, Direction);
+        if (HandleRect is not null) UiAxis.Span(HandleRect, n, n, Direction);
+    }
+}

@@ -1,0 +1,82 @@
+using CanineUnit.Engine.UI;
+
+namespace CanineUnit.Engine.Tests.UI;
+
+public class SliderAndToggleTests
+{
+    private static (Slider Slider, UiRect Fill, Recorder Record) MakeSlider(UiFixture ui, bool whole)
+    {
+        var node = ui.Box("Slider", null, 100f, 100f, 200f, 20f).GameObject;
+        var fill = ui.Node("Fill", node, 0f, 0f, 0f, 0f).GetComponent<UiRect>()!;
+        var slider = node.AddComponent<Slider>();
+        slider.MinValue = 0f;
+        slider.MaxValue = 10f;
+        slider.WholeNumbers = whole;
+        slider.FillRect = fill;
+        var target = new GameObject("Target");
+        var record = target.AddComponent<Recorder>();
+        slider.OnValueChanged.Add(new UiAction(target, nameof(Recorder.TakeFloat)));
+        return (slider, fill, record);
+    }
+
+    [Theory]
+    [InlineData(false, 3.7f)]
+    [InlineData(true, 4f)]
+    public void PressingAndDraggingSetTheValueAlongTheTrack(bool whole, float atPress)
+    {
+        using var ui = new UiFixture();
+        var (slider, fill, record) = MakeSlider(ui, whole);
+        ui.Press(100f + 0.37f * 200f, 110f);
+        Assert.Equal(atPress, slider.Value, 3);
+        Assert.Equal(atPress / 10f, fill.AnchorMax.X, 3);
+
+        ui.MoveTo(100f + 0.851f * 200f, 140f);
+        Assert.Equal(whole ? 9f : 8.51f, slider.Value, 3);
+        ui.MoveTo(500f, 110f);
+        ui.Release();
+        Assert.Equal(10f, slider.Value);
+        Assert.Equal(whole ? ["float:4", "float:9", "float:10"] : ["float:3.7", "float:8.51", "float:10"], record.Calls);
+    }
+
+    [Fact]
+    public void ValuesFromCodeAreClampedSnappedAndNotifiedOnlyOnChange()
+    {
+        using var ui = new UiFixture();
+        var (slider, _, record) = MakeSlider(ui, true);
+        slider.Value = 2.4f;
+        slider.Value = 2.2f;
+        slider.Value = 99f;
+        slider.SetValueWithoutNotify(5f);
+        Assert.Equal(["float:2", "float:10"], record.Calls);
+        Assert.Equal(5f, slider.Value);
+        slider.MaxValue = 3f;
+        Assert.Equal(3f, slider.Value);
+    }
+
+    [Fact]
+    public void ToggleGroupKeepsOneOn()
+    {
+        using var ui = new UiFixture();
+        var group = ui.Root.AddComponent<ToggleGroup>();
+        var toggles = new Toggle[3];
+        var target = new GameObject("Target");
+        var record = target.AddComponent<Recorder>();
+        for (var i = 0; i < 3; i++)
+        {
+            toggles[i] = ui.Box($"T{i}", null, 100f + i * 120f, 100f, 100f, 40f).GameObject.AddComponent<Toggle>();
+            toggles[i].Group = group;
+            toggles[i].SetIsOnWithoutNotify(i == 0);
+            toggles[i].Graphic = ui.Box($"Mark{i}", toggles[i].GameObject, 0f, 0f, 10f, 10f);
+            toggles[i].OnValueChanged.Add(new UiAction(target, nameof(Recorder.TakeBool)));
+        }
+        ui.Frame();
+        ui.Click(350f, 110f);
+        Assert.Equal([false, false, true], toggles.Select(t => t.IsOn));
+        Assert.Equal([false, false, true], toggles.Select(t => t.Graphic!.Enabled));
+        // The one that is on stays on: a group without switch-off always has one.
+        ui.Click(350f, 110f);
+        Assert.True(toggles[2].IsOn);
+        Assert.Equal(["bool:False", "bool:True"], record.Calls.OrderBy(c => c));
+        Assert.Same(toggles[2], group.ActiveToggle);
+    }
+}
