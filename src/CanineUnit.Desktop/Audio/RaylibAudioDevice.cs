@@ -37,12 +37,12 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
         try
         {
             Raylib.InitAudioDevice();
-            _deviceOpen = true;
             if (!Raylib.IsAudioDeviceReady())
             {
                 Silent("no audio output device could be opened");
                 return;
             }
+            _deviceOpen = true;
             Raylib.SetAudioStreamBufferSizeDefault(FramesPerUpdate);
             _stream = Raylib.LoadAudioStream(AudioMixer.SampleRate, 32, AudioMixer.Channels);
             if (!Raylib.IsAudioStreamValid(_stream))
