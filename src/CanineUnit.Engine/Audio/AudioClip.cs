@@ -1,7 +1,7 @@
 namespace CanineUnit.Engine.Audio;
 
 /// <summary>A mono clip of PCM samples, synthesized from a sound recipe.</summary>
-public sealed class AudioClip
+public sealed class AudioClip : IAsset
 {
     /// <summary>Wraps already rendered mono samples.</summary>
     public AudioClip(string name, float[] samples, int sampleRate, bool loop = false)
@@ -17,6 +17,9 @@ public sealed class AudioClip
 
     /// <summary>Clip name (the recipe's name).</summary>
     public string Name { get; }
+
+    /// <summary>The name scene files refer to the clip by: its recipe's name.</summary>
+    public string AssetName => Name;
 
     /// <summary>Mono samples in [-1, 1]. Clips are shared from a library cache: read them, do not write them.</summary>
     public float[] Samples { get; }

@@ -1,7 +1,7 @@
 namespace CanineUnit.Engine.Audio;
 
 /// <summary>Loads the sound recipes of one folder by name on first use and keeps each synthesized clip.</summary>
-public sealed class AudioClipLibrary
+public sealed partial class AudioClipLibrary
 {
     /// <summary>File extension of recipe files.</summary>
     public const string RecipeExtension = ".json";
