@@ -27,8 +27,10 @@ public sealed partial class RenderWorld
         var statics = StaticBatches;
         if (batchStatic)
         {
-            foreach (var b in statics.Batches)
+            var batches = statics.Batches;
+            for (var i = 0; i < batches.Count; i++)
             {
+                var b = batches[i];
                 if (shadowCasters && !b.CastShadows) continue;
                 var bounds = b.Bounds;
                 if (frustum.Intersects(bounds)) list.Batches.Add(b);
