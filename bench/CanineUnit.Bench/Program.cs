@@ -1,6 +1,9 @@
 using BenchmarkDotNet.Running;
+using CanineUnit.Bench.Rendering;
 
-// Run with: dotnet run -c Release --project bench/CanineUnit.Bench -- [--filter *FrameLoop*]
-BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+// dotnet run -c Release --project bench/CanineUnit.Bench -- rendering        (draw calls; needs a display or xvfb-run)
+// dotnet run -c Release --project bench/CanineUnit.Bench -- --filter '*FrameLoop*'   (BenchmarkDotNet suites)
+if (args.Length > 0 && args[0] == "rendering") RenderingBench.Run();
+else BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
 
 public partial class Program;

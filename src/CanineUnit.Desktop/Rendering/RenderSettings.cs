@@ -1,0 +1,17 @@
+namespace CanineUnit.Desktop.Rendering;
+
+/// <summary>Switches and sizes of the scene renderer.</summary>
+public sealed class RenderSettings
+{
+    /// <summary>Draws static renderers as instanced batches; off draws each one with its own call.</summary>
+    public bool StaticBatching { get; set; } = true;
+
+    /// <summary>Renders the sun's shadow map.</summary>
+    public bool Shadows { get; set; } = true;
+
+    /// <summary>Texels along each side of the shadow map (read when the renderer starts).</summary>
+    public int ShadowMapSize { get; set; } = 2048;
+
+    /// <summary>How far in front of the main camera shadows reach, in metres.</summary>
+    public float ShadowDistance { get; set; } = 40f;
+}
