@@ -13,8 +13,7 @@ internal static class Program
         {
             Out = Console.Out,
             Error = Console.Error,
-            // The raylib window host plugs in here: its entry point takes the options and returns the exit code.
-            RunWindow = null,
+            RunWindow = WindowMode.Run,
             Assemblies = assemblies,
             Extensions = () => HostExtensions.Discover(assemblies),
         };

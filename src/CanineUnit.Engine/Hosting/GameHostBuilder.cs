@@ -33,6 +33,7 @@ public static class GameHostBuilder
             // Scene files are read from the content folder unless the options bring their own factory.
             var sceneRoot = host.ContentRoot ?? Directory.GetCurrentDirectory();
             host.Assets = new AssetResolver(sceneRoot);
+            EngineAssetLoaders.Register(host.Assets, sceneRoot);
             runtime.Scenes.Factory = options.SceneFactory is { } makeFactory
                 ? makeFactory(host)
                 : new SceneFileFactory(sceneRoot, host.SceneTypes, host.Assets);

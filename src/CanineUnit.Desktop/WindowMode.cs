@@ -1,0 +1,52 @@
+using CanineUnit.Desktop.Rendering;
+using CanineUnit.Desktop.Ui;
+using CanineUnit.Engine;
+using CanineUnit.Engine.Audio;
+using CanineUnit.Engine.Hosting;
+using Raylib_cs;
+
+namespace CanineUnit.Desktop;
+
+/// <summary>The game in a window: the host's run, drawn by the renderer and the UI, heard through the audio device.</summary>
+internal static class WindowMode
+{
+    public static int Run(HostOptions options)
+    {
+        using var run = GameRun.Start(options);
+        var runtime = run.Runtime;
+        var window = new WindowHost();
+        var sampler = new RaylibInputSampler();
+        using var ui = new UiDrawer(run.Host.ContentRoot);
+        RaylibAudioDevice? audio = null;
+        window.InputSamplers.Add(sampler.Sample);
+        window.Overlays.Add(ui.Draw);
+        window.Opened += _ =>
+        {
+            audio = new RaylibAudioDevice(m => runtime.Log.Write(LogLevel.Warning, m));
+            AudioSystem.Of(runtime).UseDevice(audio);
+        };
+        window.Closing += _ => AudioSystem.Of(runtime).Close();
+
+        var elapsed = 0.0;
+        var windowOptions = new WindowOptions
+        {
+            QuitAfterSeconds = options.Seconds,
+            ScreenshotPath = options.ScreenshotFile,
+            PerFrame = () =>
+            {
+                // The timeline runs on real time, like the headless run's unscaled clock.
+                run.Timeline.Advance(elapsed);
+                elapsed += Raylib.GetFrameTime();
+                AudioSystem.Of(runtime).Pump();
+                return true;
+            },
+        };
+        window.Run(runtime, windowOptions);
+        if (options.ScreenshotFile is { } shot && !window.ScreenshotSaved)
+        {
+            Console.Error.WriteLine($"Error: the screenshot could not be written to {shot}");
+            return (int)HostExitCode.Failed;
+        }
+        return (int)HostExitCode.Ok;
+    }
+}
