@@ -103,6 +103,27 @@ public sealed class AudioMixerTests
         Assert.Equal(0, mixer.ActiveVoices);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_paused_voice_keeps_its_place_for_when_it_resumes(bool pauseTheWholeMixer)
+    {
+        var mixer = new AudioMixer();
+        AudioVoiceHandle voice = mixer.Play(Level(0.1, 0.5f), new AudioVoiceSettings(1f));
+        Render(mixer, 2000);
+
+        if (pauseTheWholeMixer) mixer.Paused = true;
+        else mixer.SetPaused(voice, true);
+        Render(mixer, 20_000);       // far longer than what is left of the clip
+        if (pauseTheWholeMixer) mixer.Paused = false;
+        else mixer.SetPaused(voice, false);
+
+        float[] left = Channel(Render(mixer, 4000), 0);
+        // What was left when the pause began, less the few milliseconds of its fade-out.
+        int heard = left.Count(s => s != 0f);
+        Assert.InRange(heard, 4410 - 2000 - 130, 4410 - 2000 - 125);
+    }
+
     [Fact]
     public void The_sum_of_many_loud_voices_never_leaves_the_unit_range()
     {

@@ -68,6 +68,22 @@ public sealed class AudioSourceLifecycleTests : AudioTestBed
     }
 
     [Fact]
+    public void A_source_whose_clip_ended_is_not_fooled_by_sounds_started_after_it()
+    {
+        AudioSource first = NewSource(Sine(0.1));
+        first.Play();
+        Frames(10);      // over and released by the frame's audio pass, without being asked
+        AudioSource second = NewSource(Sine(1.0));
+        second.Play();
+        first.PlayOneShot(Sine(1.0));
+
+        Assert.False(first.IsPlaying);
+        Assert.Equal(0f, first.Time);
+        first.Stop();
+        Assert.True(second.IsPlaying);
+    }
+
+    [Fact]
     public void A_copy_keeps_the_settings_and_shares_the_clip()
     {
         AudioSource source = NewSource(Sine(1.0), playOnAwake: false, spatialBlend: 0.75f);

@@ -105,4 +105,22 @@ public sealed class SpatialMixTests : AudioTestBed
         Assert.InRange(Math.Max(left, right), 0, 1e-4);
         Assert.True(source.IsPlaying);
     }
+
+    [Fact]
+    public void Frames_with_3d_sounds_playing_allocate_nothing()
+    {
+        NewListener(Vector3.Zero, Quaternion.Identity);
+        for (int i = 0; i < 10; i++)
+        {
+            AudioSource source = NewSource(Sine(5.0), new Vector3(i, 0, 1), spatialBlend: 1f);
+            source.Loop = true;
+            source.Play();
+        }
+        Frames(10);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Frames(100);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }
