@@ -11,7 +11,9 @@ public static class EngineAssetLoaders
     public static void Register(AssetResolver assets, string contentRoot)
     {
         var sounds = new AudioClipLibrary(Path.Combine(contentRoot, "sounds"));
-        assets.Register<AudioClip>(path => sounds.Get(Path.GetFileNameWithoutExtension(path)));
+        assets.Register<AudioClip>(sounds.AsLoader());
+        assets.Register<Material>(path => FlatMaterials.Parse(path)
+            ?? throw new InvalidDataException($"'{path}' is not a material: use colors/RRGGBB[AA][+transparent|+additive|+unlit|+doublesided]"));
         assets.Register<Texture>(path => Texture.FromFile(assets.FullPath(path), Path.GetFileNameWithoutExtension(path)));
         assets.Register<FontAsset>(path => LoadFont(assets.FullPath(path)));
     }
