@@ -47,6 +47,18 @@ public sealed class FontAsset : IAsset
     /// <summary>Folder searched first for the bundled fonts; when null they are looked for in content/fonts above the program.</summary>
     public static string? FontFolder { get; set; }
 
+    /// <summary>
+    /// A face for a font file (for asset loaders), named after the file; a "Name-Bold" file beside "Name" becomes
+    /// its bold face.
+    /// </summary>
+    public static FontAsset FromFile(string path)
+    {
+        var name = System.IO.Path.GetFileNameWithoutExtension(path);
+        var boldPath = System.IO.Path.Combine(System.IO.Path.GetDirectoryName(path) ?? "", name + "-Bold" + System.IO.Path.GetExtension(path));
+        var bold = !name.EndsWith("-Bold", StringComparison.Ordinal) && File.Exists(boldPath) ? new FontAsset(name + "-Bold", boldPath) : null;
+        return new FontAsset(name, path, bold);
+    }
+
     private FontMetrics LoadMetrics()
     {
         try

@@ -16,6 +16,20 @@ public sealed class HudLayer : Component
     /// <summary>True starts a fresh group here instead of combining with the layers above.</summary>
     public bool IgnoreParentLayers;
 
+    /// <summary>Shows the layer: opaque, interactable and catching touches (a binding target for buttons).</summary>
+    public void Show() => SetVisible(true);
+
+    /// <summary>Hides the layer: transparent, not interactable, letting touches through.</summary>
+    public void Hide() => SetVisible(false);
+
+    /// <summary>Shows or hides the layer as one switch of opacity, interactability and touch catching.</summary>
+    public void SetVisible(bool visible)
+    {
+        Alpha = visible ? 1f : 0f;
+        Interactable = visible;
+        BlocksRaycasts = visible;
+    }
+
     /// <summary>The combined opacity, interactability and pointer blocking at an object, from the layers above it.</summary>
     public static UiNodeState Resolve(GameObject go)
     {

@@ -1,3 +1,5 @@
+using CanineUnit.Engine.SceneFiles;
+
 namespace CanineUnit.Engine.UI;
 
 /// <summary>
@@ -10,10 +12,10 @@ public sealed class OnScreenButton : Component, IUiPointerHandler
     public string ButtonName = "Jump";
     /// <summary>Key held while pressed (keyboard emulation); empty holds none.</summary>
     public string KeyName = "";
-    /// <summary>Bindings run when the press begins.</summary>
-    public List<UiAction> OnPress = new();
-    /// <summary>Bindings run when the press ends.</summary>
-    public List<UiAction> OnRelease = new();
+    /// <summary>Run when the press begins.</summary>
+    public EventBindingList OnPress = new();
+    /// <summary>Run when the press ends.</summary>
+    public EventBindingList OnRelease = new();
     /// <summary>Tint of the graphic while held.</summary>
     public Color PressedColor = new(0.72f, 0.72f, 0.72f);
 
@@ -41,7 +43,7 @@ public sealed class OnScreenButton : Component, IUiPointerHandler
         if (held) return;
         held = true;
         Feed(true);
-        UiActions.InvokeAll(OnPress);
+        OnPress.Invoke();
     }
 
     /// <summary>Ends a press as the pointer would.</summary>
@@ -50,7 +52,7 @@ public sealed class OnScreenButton : Component, IUiPointerHandler
         if (!held) return;
         held = false;
         Feed(false);
-        UiActions.InvokeAll(OnRelease);
+        OnRelease.Invoke();
     }
 
     private void Feed(bool down)

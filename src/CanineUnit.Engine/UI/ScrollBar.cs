@@ -1,5 +1,7 @@
 using System.Numerics;
 
+using CanineUnit.Engine.SceneFiles;
+
 namespace CanineUnit.Engine.UI;
 
 /// <summary>
@@ -16,8 +18,8 @@ public sealed class ScrollBar : Selectable, IUiDragHandler
     public UiRect? HandleRect;
     /// <summary>Steps the value snaps to (0 or 1: continuous).</summary>
     public int NumberOfSteps;
-    /// <summary>Bindings run when the value changes; those without a fixed argument receive the new value.</summary>
-    public List<UiAction> OnValueChanged = new();
+    /// <summary>Run when the value changes (read <see cref="Value"/> for the new one); typed listeners get it passed.</summary>
+    public EventBindingList OnValueChanged = new();
 
     [Serialized] private float value;
     private readonly List<Action<float>> listeners = new();
@@ -51,10 +53,10 @@ public sealed class ScrollBar : Selectable, IUiDragHandler
         value = next;
         UpdateVisuals();
         if (!notify || next == previous) return;
-        UiActions.InvokeAll(OnValueChanged, next);
-        for (var i = 0; i < listeners.Count; i++)
+        OnValueChanged.Invoke();
+        foreach (var listener in listeners.ToArray())
         {
-            try { listeners[i](next); }
+            try { listener(next); }
             catch (Exception e) { Debug.LogException(e, $"scroll bar listener of '{GameObject.Path}'"); }
         }
     }

@@ -1,5 +1,7 @@
 using System.Numerics;
 
+using CanineUnit.Engine.SceneFiles;
+
 namespace CanineUnit.Engine.UI;
 
 /// <summary>
@@ -20,8 +22,8 @@ public sealed class Slider : Selectable, IUiDragHandler
     public UiRect? FillRect;
     /// <summary>Rectangle placed at the value.</summary>
     public UiRect? HandleRect;
-    /// <summary>Bindings run when the value changes; those without a fixed argument receive the new value.</summary>
-    public List<UiAction> OnValueChanged = new();
+    /// <summary>Run when the value changes (read <see cref="Value"/> for the new one); typed listeners get it passed.</summary>
+    public EventBindingList OnValueChanged = new();
 
     [Serialized] private float value;
     private readonly List<Action<float>> listeners = new();
@@ -64,10 +66,10 @@ public sealed class Slider : Selectable, IUiDragHandler
         value = next;
         UpdateVisuals();
         if (!notify || next == previous) return;
-        UiActions.InvokeAll(OnValueChanged, next);
-        for (var i = 0; i < listeners.Count; i++)
+        OnValueChanged.Invoke();
+        foreach (var listener in listeners.ToArray())
         {
-            try { listeners[i](next); }
+            try { listener(next); }
             catch (Exception e) { Debug.LogException(e, $"slider listener of '{GameObject.Path}'"); }
         }
     }

@@ -1,15 +1,18 @@
+using CanineUnit.Engine.Hosting;
+using CanineUnit.Engine.SceneFiles;
+
 namespace CanineUnit.Engine.UI;
 
 /// <summary>An on/off control; its mark graphic shows while on. In a group, turning one on turns the others off.</summary>
-public sealed class Toggle : Selectable
+public sealed class Toggle : Selectable, IClickTarget
 {
     [Serialized] private bool isOn;
     /// <summary>The mark shown while on (enabled and disabled with the state).</summary>
     public Graphic? Graphic;
     /// <summary>Group this toggle belongs to, if any.</summary>
     public ToggleGroup? Group;
-    /// <summary>Bindings run when the state changes; those without a fixed argument receive the new state.</summary>
-    public List<UiAction> OnValueChanged = new();
+    /// <summary>Run when the state changes (read <see cref="IsOn"/> for the new state); typed listeners get it passed.</summary>
+    public EventBindingList OnValueChanged = new();
 
     private readonly List<Action<bool>> listeners = new();
     private ToggleGroup? joined;
@@ -37,10 +40,10 @@ public sealed class Toggle : Selectable
         UpdateVisuals();
         if (value && notify) joined?.NotifyOn(this);
         if (!notify) return;
-        UiActions.InvokeAll(OnValueChanged, value);
-        for (var i = 0; i < listeners.Count; i++)
+        OnValueChanged.Invoke();
+        foreach (var listener in listeners.ToArray())
         {
-            try { listeners[i](value); }
+            try { listener(value); }
             catch (Exception e) { Debug.LogException(e, $"toggle listener of '{GameObject.Path}'"); }
         }
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using CanineUnit.Engine.SceneFiles;
 
 namespace CanineUnit.Engine.UI;
 
@@ -11,9 +12,11 @@ public static partial class UiShowcase
         var locked = UiButton(b, b.Node("Locked", card, 268f, 58f, 112f, 46f), "Locked", Raised, Ink);
         locked.Interactable = false;
 
+        // The toast waits on a hidden layer that Play's binding shows.
         var toast = Text(b, card, "Toast", "Play pressed: its binding ran.", 20f, 110f, 360f, 24f, 14f, TextAlignment.MiddleLeft, Good);
-        toast.GameObject.SetActiveInert(false);
-        play.OnClick.Add(new UiAction(toast.GameObject, "SetActive", nameof(GameObject)) { Argument = UiArgumentKind.Bool, BoolArgument = true });
+        var toastLayer = UiBuilder.Add<HudLayer>(toast.GameObject);
+        toastLayer.SetVisible(false);
+        play.OnClick.Bindings.Add(new EventBinding(toast.GameObject, nameof(HudLayer), nameof(HudLayer.Show)));
 
         Checkbox(b, card, "Sound", "Sound effects", 140f, true);
         Checkbox(b, card, "Music", "Music", 178f, false);
@@ -119,6 +122,6 @@ public static partial class UiShowcase
         slider.FillRect = fill.GetComponent<UiRect>();
         slider.HandleRect = handle.GetComponent<UiRect>();
         slider.SetValueWithoutNotify(0.7f);
-        slider.OnValueChanged.Add(new UiAction(value.GameObject, nameof(ValueLabel.Show), nameof(ValueLabel)));
+        shown.Slider = slider;
     }
 }

@@ -1,3 +1,4 @@
+using CanineUnit.Engine.SceneFiles;
 using CanineUnit.Engine.UI;
 
 namespace CanineUnit.Engine.Tests.UI;
@@ -5,21 +6,18 @@ namespace CanineUnit.Engine.Tests.UI;
 public class ButtonTests
 {
     [Theory]
-    [InlineData(UiArgumentKind.None, "TakeInt", "hit")]
-    [InlineData(UiArgumentKind.Int, "TakeInt", "int:42")]
-    [InlineData(UiArgumentKind.Float, "TakeFloat", "float:2.5")]
-    [InlineData(UiArgumentKind.String, "TakeString", "string:Level 3")]
-    [InlineData(UiArgumentKind.Bool, "TakeBool", "bool:True")]
-    public void ClickRunsEachBindingOnceWithItsArgument(UiArgumentKind kind, string method, string expected)
+    [InlineData(null, "Hit", "hit")]
+    [InlineData(42, "TakeInt", "int:42")]
+    [InlineData(2.5f, "TakeFloat", "float:2.5")]
+    [InlineData("Level 3", "TakeString", "string:Level 3")]
+    [InlineData(true, "TakeBool", "bool:True")]
+    public void ClickRunsEachBindingOnceWithItsArgument(object? argument, string method, string expected)
     {
         using var ui = new UiFixture();
         var button = ui.Button("Button", null, 100f, 100f);
         var target = new GameObject("Target");
         var record = target.AddComponent<Recorder>();
-        button.OnClick.Add(new UiAction(target, kind == UiArgumentKind.None ? nameof(Recorder.Hit) : method, nameof(Recorder))
-        {
-            Argument = kind, IntArgument = 42, FloatArgument = 2.5f, StringArgument = "Level 3", BoolArgument = true,
-        });
+        button.OnClick.Bindings.Add(new EventBinding(target, nameof(Recorder), method, argument));
 
         ui.Press(120f, 110f);
         Assert.Empty(record.Calls);
@@ -67,25 +65,28 @@ public class ButtonTests
         using var ui = new UiFixture();
         var button = ui.Button("Switch", null, 100f, 100f);
         var record = HitTestTests.Bind(button);
-        button.AddListener(() => record.Calls.Add("listener"));
+        button.OnClick.AddListener(() => record.Calls.Add("listener"));
         button.GameObject.SetActive(false);
         Assert.True(button.Click());
         Assert.Equal(["hit", "listener"], record.Calls);
     }
 
     [Fact]
-    public void BindingsReachTheObjectItselfAndReportWhatIsMissing()
+    public void CloseButtonHidesItsLayerAndBrokenBindingsAreLoggedNotThrown()
     {
         using var ui = new UiFixture();
-        var button = ui.Button("Close", null, 100f, 100f);
-        var panel = new GameObject("Panel");
-        button.OnClick.Add(new UiAction(panel, "SetActive", nameof(GameObject)) { Argument = UiArgumentKind.Bool, BoolArgument = false });
-        button.OnClick.Add(new UiAction(panel, "NoSuchMethod"));
-        button.OnClick.Add(new UiAction { Method = "Hit" });
+        var dialog = ui.Node("Dialog", null, 0f, 0f, 640f, 360f);
+        var layer = dialog.AddComponent<HudLayer>();
+        var close = ui.Button("Close", dialog, 100f, 100f);
+        close.OnClick.Bindings.Add(new EventBinding(dialog, nameof(HudLayer), nameof(HudLayer.Hide)));
+        close.OnClick.Bindings.Add(new EventBinding(dialog, nameof(HudLayer), "NoSuchMethod"));
+        close.OnClick.Bindings.Add(new EventBinding(null, nameof(Recorder), "Hit"));
         ui.Click(120f, 110f);
-        Assert.False(panel.ActiveSelf);
-        Assert.True(ui.Runtime.Log.Contains("no public method 'NoSuchMethod'"));
-        Assert.True(ui.Runtime.Log.Contains("has no target"));
+        Assert.Equal((0f, false, false), (layer.Alpha, layer.Interactable, layer.BlocksRaycasts));
+        Assert.True(ui.Runtime.Log.Contains("has no public method NoSuchMethod"));
+        Assert.True(ui.Runtime.Log.Contains("target object is missing"));
+        // Hidden, the dialog lets the pointer through.
+        Assert.Null(ui.Events.Raycast(new System.Numerics.Vector2(120f, 110f)));
     }
 
     [Fact]
@@ -129,15 +130,16 @@ public class ButtonTests
         using var ui = new UiFixture();
         var button = ui.Button("Item", null, 100f, 100f);
         var badge = ui.Box("Badge", button.GameObject, 0f, 0f, 10f, 10f).GameObject;
-        button.OnClick.Add(new UiAction(badge, "SetActive", nameof(GameObject)) { Argument = UiArgumentKind.Bool, BoolArgument = false });
+        badge.AddComponent<HudLayer>();
+        button.OnClick.Bindings.Add(new EventBinding(badge, nameof(HudLayer), nameof(HudLayer.Hide)));
         var listened = 0;
-        button.AddListener(() => listened++);
+        button.OnClick.AddListener(() => listened++);
 
         var copy = EngineObject.Instantiate(button, ui.Root.Transform);
         copy.Rect!.AnchoredPosition = new System.Numerics.Vector2(300f, 100f);
         ui.Click(320f, 110f);
-        Assert.False(copy.Transform.Find("Badge")!.GameObject.ActiveSelf);
-        Assert.True(badge.ActiveSelf);
+        Assert.Equal(0f, copy.Transform.Find("Badge")!.GameObject.GetComponent<HudLayer>()!.Alpha);
+        Assert.Equal(1f, badge.GetComponent<HudLayer>()!.Alpha);
         Assert.Equal(0, listened);
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using CanineUnit.Engine.SceneFiles;
 using CanineUnit.Engine.UI;
 
 namespace CanineUnit.Engine.Tests.UI;
@@ -106,7 +107,7 @@ public class HitTestTests
     {
         var target = new GameObject("Target");
         var record = target.AddComponent<Recorder>();
-        button.OnClick.Add(new UiAction(target, nameof(Recorder.Hit)));
+        button.OnClick.Bindings.Add(new EventBinding(target, nameof(Recorder), nameof(Recorder.Hit)));
         return record;
     }
 }

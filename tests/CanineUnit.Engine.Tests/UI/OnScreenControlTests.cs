@@ -1,4 +1,5 @@
 using System.Numerics;
+using CanineUnit.Engine.SceneFiles;
 using CanineUnit.Engine.UI;
 
 namespace CanineUnit.Engine.Tests.UI;
@@ -59,8 +60,8 @@ public class OnScreenControlTests
         button.ButtonName = "Fire1";
         var target = new GameObject("Target");
         var record = target.AddComponent<Recorder>();
-        button.OnPress.Add(new UiAction(target, nameof(Recorder.TakeBool)) { Argument = UiArgumentKind.Bool, BoolArgument = true });
-        button.OnRelease.Add(new UiAction(target, nameof(Recorder.TakeBool)) { Argument = UiArgumentKind.Bool, BoolArgument = false });
+        button.OnPress.Bindings.Add(new EventBinding(target, nameof(Recorder), nameof(Recorder.TakeBool), true));
+        button.OnRelease.Bindings.Add(new EventBinding(target, nameof(Recorder), nameof(Recorder.TakeBool), false));
 
         ui.Press(1050f, 550f);
         Assert.True(button.IsHeld);

@@ -1,3 +1,4 @@
+using CanineUnit.Engine.SceneFiles;
 using CanineUnit.Engine.UI;
 
 namespace CanineUnit.Engine.Tests.UI;
@@ -15,7 +16,9 @@ public class SliderAndToggleTests
         slider.FillRect = fill;
         var target = new GameObject("Target");
         var record = target.AddComponent<Recorder>();
-        slider.OnValueChanged.Add(new UiAction(target, nameof(Recorder.TakeFloat)));
+        // The scene's binding runs with every change; a typed listener sees the new value.
+        slider.OnValueChanged.Bindings.Add(new EventBinding(target, nameof(Recorder), nameof(Recorder.Hit)));
+        slider.AddListener(v => record.Calls.Add($"float:{v:0.###}"));
         return (slider, fill, record);
     }
 
@@ -35,7 +38,7 @@ public class SliderAndToggleTests
         ui.MoveTo(500f, 110f);
         ui.Release();
         Assert.Equal(10f, slider.Value);
-        Assert.Equal(whole ? ["float:4", "float:9", "float:10"] : ["float:3.7", "float:8.51", "float:10"], record.Calls);
+        Assert.Equal(whole ? ["hit", "float:4", "hit", "float:9", "hit", "float:10"] : ["hit", "float:3.7", "hit", "float:8.51", "hit", "float:10"], record.Calls);
     }
 
     [Fact]
@@ -47,7 +50,7 @@ public class SliderAndToggleTests
         slider.Value = 2.2f;
         slider.Value = 99f;
         slider.SetValueWithoutNotify(5f);
-        Assert.Equal(["float:2", "float:10"], record.Calls);
+        Assert.Equal(["hit", "float:2", "hit", "float:10"], record.Calls);
         Assert.Equal(5f, slider.Value);
         slider.MaxValue = 3f;
         Assert.Equal(3f, slider.Value);
@@ -67,7 +70,9 @@ public class SliderAndToggleTests
             toggles[i].Group = group;
             toggles[i].SetIsOnWithoutNotify(i == 0);
             toggles[i].Graphic = ui.Box($"Mark{i}", toggles[i].GameObject, 0f, 0f, 10f, 10f);
-            toggles[i].OnValueChanged.Add(new UiAction(target, nameof(Recorder.TakeBool)));
+            var toggle = toggles[i];
+            toggle.OnValueChanged.Bindings.Add(new EventBinding(target, nameof(Recorder), nameof(Recorder.Hit)));
+            toggle.AddListener(on => record.Calls.Add($"{toggle.Name}:{on}"));
         }
         ui.Frame();
         ui.Click(350f, 110f);
@@ -76,7 +81,7 @@ public class SliderAndToggleTests
         // The one that is on stays on: a group without switch-off always has one.
         ui.Click(350f, 110f);
         Assert.True(toggles[2].IsOn);
-        Assert.Equal(["bool:False", "bool:True"], record.Calls.OrderBy(c => c));
+        Assert.Equal(["hit", "T0:False", "hit", "T2:True"], record.Calls);
         Assert.Same(toggles[2], group.ActiveToggle);
     }
 }

@@ -109,6 +109,15 @@ public class TextLayoutTests
         Assert.True(ui.Runtime.Log.Contains("could not be read"));
     }
 
+    [Fact]
+    public void FontFilesFindTheirBoldFaceBesideThem()
+    {
+        var regular = FontAsset.FromFile(Font.Path);
+        Assert.Equal("DejaVuSans", regular.AssetName);
+        Assert.Equal(Font.Face(true).Path, regular.Face(true).Path);
+        Assert.Null(FontAsset.FromFile(Font.Face(true).Path).Bold);
+    }
+
     private static string Line(TextLayout layout, int index)
     {
         var line = layout.Lines[index];

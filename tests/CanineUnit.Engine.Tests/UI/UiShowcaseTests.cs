@@ -30,17 +30,17 @@ public class UiShowcaseTests
         Assert.NotNull(root.GetComponentInChildren<VirtualJoystick>());
         Assert.NotNull(root.GetComponentInChildren<TouchDragArea>());
         Assert.Equal(3, root.GetComponentsInChildren<OnScreenButton>().Length);
-        Assert.Equal(0.5f, root.GetComponentInChildren<HudLayer>()!.Alpha);
+        Assert.Equal(0.5f, rt.Scenes.Active.FindPath("UiShowcase/Hud")!.GetComponent<HudLayer>()!.Alpha);
 
         // Play (canvas units 460..572 × 144..190) shows the toast through its binding; 1.5 pixels per unit here.
-        var toast = rt.Scenes.Active.FindPath("UiShowcase/Controls/Toast")!;
-        Assert.False(toast.ActiveSelf);
+        var toast = rt.Scenes.Active.FindPath("UiShowcase/Controls/Toast")!.GetComponent<HudLayer>()!;
+        Assert.Equal(0f, toast.Alpha);
         rt.Input.PointerPosition = new Vector2(516f, 167f) * 1.5f;
         rt.Input.SetPointerButton(0, true);
         rt.Frame(1f / 60f);
         rt.Input.SetPointerButton(0, false);
         rt.Frame(1f / 60f);
-        Assert.True(toast.ActiveSelf);
+        Assert.Equal(1f, toast.Alpha);
 
         // Dragging the volume knob updates the value label through its binding.
         var volume = rt.Scenes.Active.FindPath("UiShowcase/Controls/VolumeValue")!.GetComponent<Label>()!;
