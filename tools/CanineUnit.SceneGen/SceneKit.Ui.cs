@@ -1,0 +1,118 @@
+using System.Numerics;
+using CanineUnit.Engine;
+using CanineUnit.Engine.SceneFiles;
+using CanineUnit.Engine.UI;
+
+namespace CanineUnit.SceneGen;
+
+internal sealed partial class SceneKit
+{
+    // The game's interface palette: deep slate surfaces, warm amber for what matters, light text.
+    public static readonly Color Backdrop = new(0.055f, 0.07f, 0.095f);
+    public static readonly Color Surface = new(0.09f, 0.113f, 0.15f, 0.96f);
+    public static readonly Color Raised = new(0.16f, 0.2f, 0.26f);
+    public static readonly Color Track = new(0.05f, 0.065f, 0.09f);
+    public static readonly Color Accent = new(0.97f, 0.66f, 0.16f);
+    public static readonly Color Info = new(0.27f, 0.55f, 0.96f);
+    public static readonly Color Good = new(0.25f, 0.8f, 0.45f);
+    public static readonly Color Bad = new(0.9f, 0.3f, 0.28f);
+    public static readonly Color Ink = new(0.92f, 0.94f, 0.97f);
+    public static readonly Color Muted = new(0.6f, 0.65f, 0.73f);
+    public static readonly Color OnAccent = new(0.1f, 0.08f, 0.04f);
+
+    public static GameObject Canvas(string name, int sortOrder = 0, bool navigation = true)
+    {
+        var go = Obj(name);
+        go.Layer = 5;
+        var c = go.AddComponent<Canvas>();
+        c.SortOrder = sortOrder;
+        c.Navigation = navigation;
+        go.AddComponent<UiRect>();
+        return go;
+    }
+
+    /// <summary>A rectangle anchored and pivoted at its parent's top-left corner (y grows downwards).</summary>
+    public static GameObject Node(string name, GameObject parent, float x, float y, float w, float h) =>
+        NodeAt(name, parent, Vector2.Zero, Vector2.Zero, new Vector2(x, y), new Vector2(w, h));
+
+    /// <summary>A rectangle placed at an anchor of its parent, e.g. (0.5, 0.5) centred.</summary>
+    public static GameObject NodeAt(string name, GameObject parent, Vector2 anchor, Vector2 pivot, Vector2 position, Vector2 size)
+    {
+        var go = Obj(name, parent);
+        go.Layer = 5;
+        go.AddComponent<UiRect>().Place(anchor, pivot, position, size);
+        return go;
+    }
+
+    public static GameObject Centered(string name, GameObject parent, float w, float h, float dx = 0f, float dy = 0f) =>
+        NodeAt(name, parent, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(dx, dy), new Vector2(w, h));
+
+    public static GameObject Stretched(string name, GameObject parent, float left = 0f, float top = 0f, float right = 0f, float bottom = 0f)
+    {
+        var go = Obj(name, parent);
+        go.Layer = 5;
+        go.AddComponent<UiRect>().Stretch(left, top, right, bottom);
+        return go;
+    }
+
+    public static Image Fill(GameObject go, Color color, float radius = 0f, bool raycast = false)
+    {
+        var img = go.AddComponent<Image>();
+        img.Color = color;
+        img.CornerRadius = radius;
+        img.RaycastTarget = raycast;
+        return img;
+    }
+
+    public static Panel Card(GameObject go, float radius = 18f, Color? color = null)
+    {
+        var p = go.AddComponent<Panel>();
+        p.CornerRadius = radius;
+        if (color is { } c) p.Color = c;
+        return p;
+    }
+
+    public static Label Text(GameObject parent, string name, string text, float x, float y, float w, float h, float size,
+        TextAlignment align = TextAlignment.MiddleCenter, Color? color = null)
+    {
+        var go = Node(name, parent, x, y, w, h);
+        var l = go.AddComponent<Label>();
+        l.Text = text;
+        l.FontSize = size;
+        l.Alignment = align;
+        l.Color = color ?? Ink;
+        l.RaycastTarget = false;
+        return l;
+    }
+
+    /// <summary>A rounded button with a caption whose click calls a method of a component on the target.</summary>
+    public static Button Button(GameObject node, string caption, Color background, Color ink, float fontSize,
+        GameObject? target, string component, string method, object? argument = null, float radius = 14f)
+    {
+        var bg = node.AddComponent<Image>();
+        bg.Color = background;
+        bg.CornerRadius = radius;
+        bg.RaycastTarget = true;
+        var b = node.AddComponent<Button>();
+        b.TargetGraphic = bg;
+        if (target is not null) b.OnClick.Bindings.Add(new EventBinding(target, component, method, argument));
+        var label = Stretched("Caption", node).AddComponent<Label>();
+        label.Text = caption;
+        label.FontSize = fontSize;
+        label.Color = ink;
+        label.RaycastTarget = false;
+        return b;
+    }
+
+    /// <summary>A horizontal bar: a track with a filled image on top (the fill is what code drives).</summary>
+    public static Image Bar(GameObject parent, string name, float x, float y, float w, float h, Color fill)
+    {
+        var track = Node(name, parent, x, y, w, h);
+        Fill(track, Track, h / 2f);
+        var f = Stretched("Fill", track, 3f, 3f, 3f, 3f);
+        var img = Fill(f, fill, (h - 6f) / 2f);
+        img.FillMethod = ImageFillMethod.Horizontal;
+        img.FillAmount = 1f;
+        return img;
+    }
+}
