@@ -23,6 +23,8 @@ public static class RenderingBench
         runtime.Clock.TargetFrameRate = -1;
         BuildLevel();
         var host = new WindowHost();
+        // The whole level lies in the shadow map, so both ways pay for a full shadow pass.
+        host.RenderSettings.ShadowDistance = 250f;
         var batched = new Phase("batched (instanced static batches)");
         var single = new Phase("one draw call per box");
         var frame = 0;
@@ -37,7 +39,7 @@ public static class RenderingBench
                 host.RenderSettings.StaticBatching = phase == batched;
                 var inPhase = phase == batched ? frame : frame - WarmFrames - MeasuredFrames;
                 // Stats describe the frame drawn before this call; skip the first frame of each phase.
-                if (inPhase > WarmFrames + 1) phase.Add(host.Stats);
+                if (inPhase > WarmFrames + 1) phase.Add(host.Stats, GC.GetAllocatedBytesForCurrentThread());
                 return frame <= 2 * (WarmFrames + MeasuredFrames) + 1;
             },
         });
@@ -77,13 +79,16 @@ public static class RenderingBench
 
     private sealed class Phase(string name)
     {
-        private readonly List<double> frames = new();
+        private readonly List<double> frames = new(MeasuredFrames + 8);
         private int drawCalls, shadowCalls, batches;
+        private long firstAllocated = -1, lastAllocated;
 
         public double MeanMilliseconds => frames.Count == 0 ? double.NaN : frames.Average();
 
-        public void Add(DrawStats s)
+        public void Add(DrawStats s, long allocated)
         {
+            if (firstAllocated < 0) firstAllocated = allocated;
+            lastAllocated = allocated;
             frames.Add(s.FrameMilliseconds);
             drawCalls = s.DrawCalls;
             shadowCalls = s.ShadowDrawCalls;
@@ -94,7 +99,8 @@ public static class RenderingBench
         {
             var sorted = frames.Order().ToArray();
             var median = sorted.Length == 0 ? double.NaN : sorted[sorted.Length / 2];
-            Console.WriteLine($"  {name,-36} {drawCalls,5} scene + {shadowCalls,5} shadow draw calls ({batches} batches), frame {MeanMilliseconds,7:F2} ms mean, {median,7:F2} ms median");
+            var perFrame = frames.Count > 1 ? (lastAllocated - firstAllocated) / (frames.Count - 1) : 0;
+            Console.WriteLine($"  {name,-36} {drawCalls,5} scene + {shadowCalls,5} shadow draw calls ({batches} batches), frame {MeanMilliseconds,7:F2} ms mean, {median,7:F2} ms median, {perFrame} B allocated per frame");
         }
     }
 }

@@ -24,6 +24,7 @@ public sealed partial class SceneRenderer : IDisposable
     private readonly FrameLighting lighting = new();
     private readonly Action<string> warn;
 
+    /// <summary>Loads shaders and the shadow map; the window must already be open.</summary>
     public SceneRenderer(RenderSettings? settings = null, Action<string>? warn = null, DrawStats? stats = null)
     {
         Settings = settings ?? new RenderSettings();
@@ -46,6 +47,7 @@ public sealed partial class SceneRenderer : IDisposable
         }
     }
 
+    /// <summary>Switches read every frame.</summary>
     public RenderSettings Settings { get; }
 
     /// <summary>Counts of the last drawn frame.</summary>
@@ -73,7 +75,7 @@ public sealed partial class SceneRenderer : IDisposable
         var main = world.MainCamera ?? cameras[0];
         var sun = PrepareLighting(world, scene, main);
         if (lighting.Shadows) DrawShadowPass(world, main, sun, aspect, width, height);
-        foreach (var camera in cameras) DrawCamera(world, camera, scene, aspect, width, height);
+        for (var i = 0; i < cameras.Count; i++) DrawCamera(world, cameras[i], scene, aspect, width, height);
         meshes.EndFrame();
     }
 
@@ -123,6 +125,7 @@ public sealed partial class SceneRenderer : IDisposable
         Rlgl.DisableDepthTest();
     }
 
+    /// <summary>Frees GPU resources; call before the window closes.</summary>
     public void Dispose()
     {
         meshes.Dispose();

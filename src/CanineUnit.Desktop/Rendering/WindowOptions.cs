@@ -9,6 +9,7 @@ public sealed class WindowOptions
     /// <summary>Window height in pixels.</summary>
     public int Height { get; init; } = 720;
 
+    /// <summary>Text of the title bar.</summary>
     public string Title { get; init; } = "Canine Unit";
 
     /// <summary>Starts in borderless full screen (F11 toggles it at any time).</summary>

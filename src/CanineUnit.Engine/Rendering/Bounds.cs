@@ -21,7 +21,9 @@ public struct Bounds
     /// <summary>Full size along each axis.</summary>
     public readonly Vector3 Size => Extents * 2f;
 
+    /// <summary>Smallest corner.</summary>
     public readonly Vector3 Min => Center - Extents;
+    /// <summary>Largest corner.</summary>
     public readonly Vector3 Max => Center + Extents;
 
     /// <summary>Box spanning two corners.</summary>

@@ -20,10 +20,10 @@ public sealed partial class Camera
     public float Aspect { get { var s = ScreenSize; return s.X / s.Y; } }
 
     /// <summary>Near plane actually used (kept positive).</summary>
-    public float NearClip => MathF.Max(0.001f, Near);
+    public float NearClip => float.IsFinite(Near) ? MathF.Max(0.001f, Near) : 0.3f;
 
     /// <summary>Far plane actually used (kept beyond the near one).</summary>
-    public float FarClip => MathF.Max(NearClip + 0.01f, Far);
+    public float FarClip => float.IsFinite(Far) ? MathF.Max(NearClip + 0.01f, Far) : MathF.Max(NearClip + 0.01f, 1000f);
 
     /// <summary>Field of view in degrees actually used (kept within 0.01..179).</summary>
     public float VerticalFov => Math.Clamp(float.IsFinite(FieldOfView) ? FieldOfView : 60f, 0.01f, 179f);

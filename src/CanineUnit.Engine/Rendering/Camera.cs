@@ -32,6 +32,9 @@ public sealed partial class Camera : Component
     /// <summary>Draws this camera's view as triangle outlines.</summary>
     public bool Wireframe;
 
+    /// <summary>Layers this camera draws, one bit per object layer (all by default).</summary>
+    public int CullingMask = -1;
+
     private RenderWorld? world;
 
     /// <summary>The main camera of the current runtime, or null when no camera is enabled.</summary>

@@ -5,6 +5,7 @@ namespace CanineUnit.Engine.Rendering;
 /// <summary>One mesh to draw on its own, with what it needs for sorting.</summary>
 public readonly struct DrawItem
 {
+    /// <summary>An item for a renderer's mesh and material at a world matrix.</summary>
     public DrawItem(MeshRenderer renderer, Mesh mesh, Material material, Matrix4x4 world, float distanceSquared)
     {
         Renderer = renderer;
@@ -14,8 +15,11 @@ public readonly struct DrawItem
         DistanceSquared = distanceSquared;
     }
 
+    /// <summary>The renderer drawn.</summary>
     public MeshRenderer Renderer { get; }
+    /// <summary>The mesh drawn.</summary>
     public Mesh Mesh { get; }
+    /// <summary>The material it is drawn with.</summary>
     public Material Material { get; }
 
     /// <summary>Local-to-world matrix (row-vector convention).</summary>

@@ -6,6 +6,7 @@ namespace CanineUnit.Engine.Rendering;
 /// </summary>
 public sealed class Light : Component
 {
+    /// <summary>Directional, point or spot.</summary>
     public LightType Type = LightType.Directional;
 
     /// <summary>Colour of the light.</summary>

@@ -10,8 +10,10 @@ public sealed class Material : IAsset
     /// <summary>Queues above this are drawn after the opaque ones, sorted far to near.</summary>
     public const int LastOpaqueQueue = 2500;
 
+    /// <summary>A white opaque material.</summary>
     public Material() { }
 
+    /// <summary>An opaque material of a colour.</summary>
     public Material(string name, Color color)
     {
         Name = name;
@@ -42,6 +44,7 @@ public sealed class Material : IAsset
     /// <summary>Drawing order; -1 picks <see cref="GeometryQueue"/> or <see cref="TransparentQueue"/> by kind.</summary>
     public int RenderQueue = -1;
 
+    /// <summary>Same as <see cref="Name"/>.</summary>
     public string AssetName => Name;
 
     /// <summary>True when the material blends with what is behind it.</summary>

@@ -14,6 +14,7 @@ public sealed class Mesh : IAsset
     private Vector2[] uvs = [];
     private int[] indices = [];
 
+    /// <summary>An empty mesh.</summary>
     public Mesh(string name = "Mesh") => AssetName = name;
 
     /// <summary>The mesh's name as scene files refer to it.</summary>
@@ -40,6 +41,7 @@ public sealed class Mesh : IAsset
     /// <summary>Three vertex indices per triangle.</summary>
     public int[] Indices { get => indices; set { indices = value ?? []; Changed(); } }
 
+    /// <summary>Number of triangles.</summary>
     public int TriangleCount => indices.Length / 3;
 
     /// <summary>Replaces all data at once (one version bump); missing normals are computed.</summary>

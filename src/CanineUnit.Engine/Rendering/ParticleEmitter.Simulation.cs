@@ -94,12 +94,13 @@ public sealed partial class ParticleEmitter
 
     private void EmitOver(float dt)
     {
-        var duration = MathF.Max(0.01f, Duration);
+        var duration = float.IsFinite(Duration) ? MathF.Max(0.01f, Duration) : 0.01f;
+        var rate = float.IsFinite(RatePerSecond) ? MathF.Max(0f, RatePerSecond) : 0f;
         var remaining = dt;
         for (var cycles = 0; remaining > 0f && emitting && cycles < MaxCyclesPerStep; )
         {
             var step = MathF.Min(remaining, duration - cycleTime);
-            rateAccumulator += MathF.Max(0f, RatePerSecond) * step;
+            rateAccumulator += rate * step;
             var n = (int)rateAccumulator;
             rateAccumulator -= n;
             EmitNew(n);

@@ -21,6 +21,7 @@ public sealed class RenderList
     /// <summary>World texts with something to show.</summary>
     public List<WorldText> Texts { get; } = new();
 
+    /// <summary>Empties every list, keeping their capacity.</summary>
     public void Clear()
     {
         Opaque.Clear();

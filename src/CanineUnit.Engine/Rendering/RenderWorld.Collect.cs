@@ -12,17 +12,17 @@ public sealed partial class RenderWorld
     public void Collect(Camera camera, float aspect, RenderList list, bool batchStatic = true)
     {
         var frustum = camera.GetFrustum(aspect);
-        Collect(frustum, camera.Transform.Position, list, batchStatic, shadowCasters: false);
+        Collect(frustum, camera.Transform.Position, list, batchStatic, shadowCasters: false, camera.CullingMask);
     }
 
     /// <summary>
     /// Fills a list with what lies in a view volume seen from an eye. With shadowCasters only opaque meshes
-    /// that cast shadows are gathered (no particles, lines or texts).
+    /// that cast shadows are gathered (no particles, lines or texts). Only objects on a layer of the mask are gathered.
     /// </summary>
-    public void Collect(in Frustum frustum, Vector3 eye, RenderList list, bool batchStatic, bool shadowCasters)
+    public void Collect(in Frustum frustum, Vector3 eye, RenderList list, bool batchStatic, bool shadowCasters, int layerMask = -1)
     {
         list.Clear();
-        for (var i = 0; i < dynamicRenderers.Count; i++) AddItem(dynamicRenderers[i], frustum, eye, list, shadowCasters);
+        for (var i = 0; i < dynamicRenderers.Count; i++) AddItem(dynamicRenderers[i], frustum, eye, list, shadowCasters, layerMask);
 
         var statics = StaticBatches;
         if (batchStatic)
@@ -31,7 +31,7 @@ public sealed partial class RenderWorld
             for (var i = 0; i < batches.Count; i++)
             {
                 var b = batches[i];
-                if (shadowCasters && !b.CastShadows) continue;
+                if ((shadowCasters && !b.CastShadows) || !OnLayer(b.Layer, layerMask)) continue;
                 var bounds = b.Bounds;
                 if (frustum.Intersects(bounds)) list.Batches.Add(b);
             }
@@ -39,22 +39,25 @@ public sealed partial class RenderWorld
         else
         {
             var members = statics.Members;
-            for (var i = 0; i < members.Count; i++) AddItem(members[i], frustum, eye, list, shadowCasters);
+            for (var i = 0; i < members.Count; i++) AddItem(members[i], frustum, eye, list, shadowCasters, layerMask);
         }
 
         CollectionsMarshal.AsSpan(list.Opaque).Sort(opaqueOrder);
         CollectionsMarshal.AsSpan(list.Transparent).Sort(transparentOrder);
         if (shadowCasters) return;
 
-        foreach (var e in emitters) if (e.ParticleCount > 0) list.Particles.Add(e);
+        foreach (var e in emitters) if (e.ParticleCount > 0 && OnLayer(e.GameObject.Layer, layerMask)) list.Particles.Add(e);
         sortEye = eye;
         CollectionsMarshal.AsSpan(list.Particles).Sort(emitterOrder ??= CompareEmitters);
-        foreach (var l in lines) if (l.PositionCount >= 2 && l.Width > 0f) list.Lines.Add(l);
-        foreach (var t in texts) if (!string.IsNullOrEmpty(t.Text) && t.Size > 0f) list.Texts.Add(t);
+        foreach (var l in lines) if (l.PositionCount >= 2 && l.Width > 0f && OnLayer(l.GameObject.Layer, layerMask)) list.Lines.Add(l);
+        foreach (var t in texts) if (!string.IsNullOrEmpty(t.Text) && t.Size > 0f && OnLayer(t.GameObject.Layer, layerMask)) list.Texts.Add(t);
     }
 
-    private void AddItem(MeshRenderer r, in Frustum frustum, Vector3 eye, RenderList list, bool shadowCasters)
+    private static bool OnLayer(int layer, int mask) => (mask & (1 << (layer & 31))) != 0;
+
+    private void AddItem(MeshRenderer r, in Frustum frustum, Vector3 eye, RenderList list, bool shadowCasters, int layerMask)
     {
+        if (!OnLayer(r.GameObject.Layer, layerMask)) return;
         var mesh = r.CurrentMesh;
         if (mesh is null || mesh.TriangleCount == 0) return;
         var material = r.Material ?? DefaultMaterial;

@@ -73,8 +73,11 @@ public sealed partial class RenderWorld
     /// <summary>Enabled renderers drawn one by one (not static, or not batchable).</summary>
     public IReadOnlyList<MeshRenderer> DynamicRenderers => dynamicRenderers.Items;
 
+    /// <summary>Enabled particle emitters.</summary>
     public IReadOnlyList<ParticleEmitter> Emitters => emitters;
+    /// <summary>Enabled lines.</summary>
     public IReadOnlyList<LineRenderer> Lines => lines;
+    /// <summary>Enabled world texts.</summary>
     public IReadOnlyList<WorldText> Texts => texts;
 
     /// <summary>Number of enabled mesh renderers, static ones included.</summary>

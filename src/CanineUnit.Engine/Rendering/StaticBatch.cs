@@ -15,9 +15,15 @@ public sealed class StaticBatch
         CastShadows = castShadows;
     }
 
+    /// <summary>The mesh every member draws.</summary>
     public Mesh Mesh { get; }
+    /// <summary>The material every member draws with.</summary>
     public Material Material { get; }
+    /// <summary>Whether the members cast shadows.</summary>
     public bool CastShadows { get; }
+
+    /// <summary>Object layer of every member.</summary>
+    public int Layer { get; internal init; }
 
     /// <summary>Grid cell of the batcher that this batch covers.</summary>
     internal (int X, int Y, int Z) Cell { get; init; }

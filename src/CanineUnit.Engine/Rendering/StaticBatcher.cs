@@ -3,14 +3,14 @@ using System.Numerics;
 namespace CanineUnit.Engine.Rendering;
 
 /// <summary>
-/// Groups static renderers by mesh, material, shadow casting and a coarse grid cell, so a level of thousands of
+/// Groups static renderers by mesh, material, shadow casting, layer and a coarse grid cell, so a level of thousands of
 /// primitives becomes a few dozen batches that can still be culled by region.
 /// </summary>
 public sealed class StaticBatcher
 {
     private readonly SlotList<MeshRenderer> members = new();
     private readonly List<StaticBatch> batches = new();
-    private readonly Dictionary<(Mesh, Material, bool, int, int, int), StaticBatch> byKey = new();
+    private readonly Dictionary<(Mesh, Material, bool, int, int, int, int), StaticBatch> byKey = new();
     private bool dirty;
 
     /// <summary>Edge length in metres of the grid cells that split batches by region.</summary>
@@ -49,7 +49,8 @@ public sealed class StaticBatcher
             var r = members[i];
             var mesh = r.CurrentMesh;
             if (!ReferenceEquals(mesh, r.BatchedMesh) || (mesh?.Version ?? -1) != r.BatchedMeshVersion ||
-                !ReferenceEquals(r.Material ?? defaultMaterial, r.BatchedMaterial) || r.CastShadows != r.BatchedCastShadows)
+                !ReferenceEquals(r.Material ?? defaultMaterial, r.BatchedMaterial) || r.CastShadows != r.BatchedCastShadows ||
+                (r.Batch is not null && r.Batch.Layer != r.GameObject.Layer))
             {
                 dirty = true;
                 continue;
@@ -81,10 +82,11 @@ public sealed class StaticBatcher
             r.BatchIndex = -1;
             if (mesh is null) continue;
             var (cx, cy, cz) = CellOf(r);
-            var key = (mesh, material, r.CastShadows, cx, cy, cz);
+            var layer = r.GameObject.Layer;
+            var key = (mesh, material, r.CastShadows, layer, cx, cy, cz);
             if (!byKey.TryGetValue(key, out var batch))
             {
-                batch = new StaticBatch(mesh, material, r.CastShadows) { Cell = (cx, cy, cz) };
+                batch = new StaticBatch(mesh, material, r.CastShadows) { Cell = (cx, cy, cz), Layer = layer };
                 byKey[key] = batch;
                 batches.Add(batch);
             }

@@ -9,6 +9,7 @@ public sealed class WorldText : Component
     /// <summary>Height of one line in metres.</summary>
     public float Size = 0.5f;
 
+    /// <summary>Colour of the letters.</summary>
     public Color Color = Color.White;
 
     /// <summary>Always turns to the camera; otherwise it lies in the object's XY plane, read looking along its forward axis.</summary>

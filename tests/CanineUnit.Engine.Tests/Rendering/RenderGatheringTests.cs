@@ -74,6 +74,29 @@ public sealed class RenderGatheringTests
     }
 
     [Fact]
+    public void ACameraDrawsOnlyTheLayersOfItsMask()
+    {
+        using var scene = new RenderScene();
+        var cam = scene.AddCamera(Vector3.Zero, Vector3.UnitZ);
+        var plain = scene.AddShape(new Vector3(0, 0, 5));
+        var weapon = scene.AddShape(new Vector3(1, 0, 5));
+        weapon.GameObject.Layer = 8;
+        var wall = scene.AddShape(new Vector3(-1, 0, 5), isStatic: true);
+        var staticWeapon = scene.AddShape(new Vector3(-2, 0, 5), isStatic: true);
+        staticWeapon.GameObject.Layer = 8;
+
+        cam.CullingMask = ~(1 << 8);
+        var list = Collect(scene, cam);
+        Assert.Equal(new[] { plain }, Drawn(list));
+        Assert.Equal(new[] { wall }, list.Batches.SelectMany(b => b.Members));
+
+        cam.CullingMask = 1 << 8;
+        list = Collect(scene, cam);
+        Assert.Equal(new[] { weapon }, Drawn(list));
+        Assert.Equal(new[] { staticWeapon }, list.Batches.SelectMany(b => b.Members));
+    }
+
+    [Fact]
     public void BlendedMaterialsAreDrawnAfterOpaqueOnesByQueueThenFarToNear()
     {
         using var scene = new RenderScene();
