@@ -16,7 +16,8 @@ internal static class WindowMode
         var runtime = run.Runtime;
         var window = new WindowHost();
         var sampler = new RaylibInputSampler();
-        using var ui = new UiDrawer(run.Host.ContentRoot);
+        // GPU resources (font atlases) must go while the GL context still exists, so on Closing, not after Run.
+        var ui = new UiDrawer(run.Host.ContentRoot);
         RaylibAudioDevice? audio = null;
         window.InputSamplers.Add(sampler.Sample);
         window.Overlays.Add(ui.Draw);
@@ -25,7 +26,11 @@ internal static class WindowMode
             audio = new RaylibAudioDevice(m => runtime.Log.Write(LogLevel.Warning, m));
             AudioSystem.Of(runtime).UseDevice(audio);
         };
-        window.Closing += _ => AudioSystem.Of(runtime).Close();
+        window.Closing += _ =>
+        {
+            ui.Dispose();
+            AudioSystem.Of(runtime).Close();
+        };
 
         var elapsed = 0.0;
         var windowOptions = new WindowOptions

@@ -1,0 +1,252 @@
+using System.Numerics;
+using CanineUnit.Engine;
+using CanineUnit.Engine.UI;
+using CanineUnit.Game;
+using CanineUnit.Kits.Fading;
+using CanineUnit.Kits.Minimap;
+using static CanineUnit.SceneGen.SceneKit;
+
+namespace CanineUnit.SceneGen;
+
+/// <summary>The gameplay scene's interface: HUD layers, the instruction, the dialog frame, the loading cover.</summary>
+internal static class GameplayHud
+{
+    private const string Runner = nameof(LevelManager);
+
+    public static (GameObject hud, GameObject overlay) Build(LevelManager lm, ChangePlayerMode switcher, GameObject runnerObject)
+    {
+        var canvas = Canvas("HUD", sortOrder: 0, navigation: false);
+        var dogLayer = Layer(canvas, "DogControls");
+        var officerLayer = Layer(canvas, "OfficerControls");
+        var status = Layer(canvas, "StatusBar");
+        var mapLayer = Layer(canvas, "Minimap");
+        lm.Canvases = [dogLayer.GetComponent<HudLayer>()!, officerLayer.GetComponent<HudLayer>()!, status.GetComponent<HudLayer>()!, mapLayer.GetComponent<HudLayer>()!];
+
+        DogControls(dogLayer, runnerObject);
+        officerLayer.SetActive(false);
+        OfficerControls(officerLayer, lm, runnerObject);
+        switcher.dogControls = dogLayer;
+        switcher.FPSControls = officerLayer;
+        StatusBar(status, lm, runnerObject);
+        switcher.map = Minimap(mapLayer);
+
+        var overlay = Canvas("Overlay", sortOrder: 10);
+        Instruction(overlay, lm, runnerObject);
+        Message(overlay, lm);
+        FreeModeBreak(overlay, lm);
+        Dialog(overlay, lm, runnerObject);
+        Loading(overlay, lm);
+        Fader(overlay);
+        canvas.Transform.Find("StatusBar/ObjectiveBox/ObjectiveText")!.GetComponent<LabelMirror>()!.Source = lm.Game_Elements.objectivesText;
+        return (canvas, overlay);
+    }
+
+    private static GameObject Layer(GameObject canvas, string name)
+    {
+        var go = Stretched(name, canvas);
+        go.AddComponent<HudLayer>();
+        return go;
+    }
+
+    private static void DogControls(GameObject layer, GameObject runner)
+    {
+        Joystick(layer);
+        var x = -40f;
+        foreach (var (name, caption, method, size) in new[] { ("AttackBtn", "BITE", "Attack", 128f), ("Attack2Btn", "POUNCE", "Attack_2", 96f), ("CreepBtn", "CREEP", "Creep", 96f) })
+        {
+            var node = NodeAt(name, layer, new Vector2(1, 1), new Vector2(1, 1), new Vector2(x, -40), new Vector2(size, size));
+            Button(node, caption, new Color(0.97f, 0.66f, 0.16f, 0.92f), OnAccent, size > 100 ? 24f : 18f, runner, Runner, method, radius: size / 2f);
+            x -= size + 20f;
+        }
+        var jump = NodeAt("JumpBtn", layer, new Vector2(1, 1), new Vector2(1, 1), new Vector2(-60, -190), new Vector2(96, 96));
+        Fill(jump, new Color(0.27f, 0.55f, 0.96f, 0.9f), 48f, raycast: true);
+        jump.AddComponent<OnScreenButton>().ButtonName = "Jump";
+        Stretched("Caption", jump).AddComponent<Label>().Text = "JUMP";
+    }
+
+    private static void OfficerControls(GameObject layer, LevelManager lm, GameObject runner)
+    {
+        Joystick(layer);
+        var fire = NodeAt("FireBtn", layer, new Vector2(1, 1), new Vector2(1, 1), new Vector2(-48, -48), new Vector2(132, 132));
+        Fill(fire, new Color(0.9f, 0.3f, 0.28f, 0.92f), 66f, raycast: true);
+        var press = fire.AddComponent<OnScreenButton>();
+        press.ButtonName = "Fire1";
+        press.OnPress.Bindings.Add(new(runner, Runner, nameof(LevelManager.FireStart), true));
+        press.OnRelease.Bindings.Add(new(runner, Runner, nameof(LevelManager.FireStart), false));
+        var caption = Stretched("Caption", fire).AddComponent<Label>();
+        caption.Text = "<b>FIRE</b>";
+        caption.FontSize = 26f;
+        lm.Game_Elements.fireButton = fire;
+        var health = Node("HealthBox", layer, 24, 96, 300, 34);
+        Card(health, 17f, Surface);
+        Text(health, "Label", "<b>HP</b>", 12, 0, 40, 34, 16, TextAlignment.MiddleLeft, Muted);
+        lm.Game_Elements.healthBar = Bar(health, "HealthBar", 52, 8, 236, 18, Good);
+    }
+
+    private static void Joystick(GameObject layer)
+    {
+        var stick = NodeAt("Joystick", layer, new Vector2(0, 1), new Vector2(0, 1), new Vector2(48, -48), new Vector2(200, 200));
+        Fill(stick, new Color(1, 1, 1, 0.12f), 100f, raycast: true);
+        var handle = Centered("Handle", stick, 84, 84);
+        Fill(handle, new Color(1, 1, 1, 0.55f), 42f);
+        var js = stick.AddComponent<VirtualJoystick>();
+        js.Handle = handle.GetComponent<UiRect>();
+        js.Radius = 70f;
+    }
+
+    private static void StatusBar(GameObject layer, LevelManager lm, GameObject runner)
+    {
+        var pause = NodeAt("PauseBtn", layer, new Vector2(1, 0), new Vector2(1, 0), new Vector2(-20, 20), new Vector2(64, 56));
+        Button(pause, "<b>II</b>", Surface, Ink, 24f, runner, Runner, nameof(LevelManager.PauseGame));
+
+        var timer = NodeAt("TimerBox", layer, new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, 20), new Vector2(360, 48));
+        Card(timer, 24f, Surface);
+        Text(timer, "Label", "<b>TIME</b>", 18, 0, 70, 48, 17, TextAlignment.MiddleLeft, Accent);
+        lm.timerSlider = Bar(timer, "TimerBar", 88, 15, 252, 18, Accent);
+
+        var objective = Node("ObjectiveBox", layer, 20, 20, 420, 56);
+        Card(objective, 16f, Surface);
+        var text = Text(objective, "ObjectiveText", "", 16, 0, 392, 56, 15, TextAlignment.MiddleLeft, Ink);
+        text.Overflow = TextOverflow.Ellipsis;
+        // The briefing's label is the mission text; the status bar keeps showing it while playing.
+        text.GameObject.AddComponent<LabelMirror>();
+
+        var score = NodeAt("ScoreBox", layer, new Vector2(1, 0), new Vector2(1, 0), new Vector2(-100, 20), new Vector2(190, 56));
+        Card(score, 16f, Surface);
+        Text(score, "Label", "SCORE", 14, 0, 70, 56, 15, TextAlignment.MiddleLeft, Muted);
+        lm.scoreText = Text(score, "Value", "0", 80, 0, 96, 56, 24, TextAlignment.MiddleRight, Ink);
+        score.SetActive(false);
+
+        var coins = NodeAt("CoinsBox", layer, new Vector2(1, 0), new Vector2(1, 0), new Vector2(-310, 20), new Vector2(200, 56));
+        Card(coins, 16f, Surface);
+        Text(coins, "Label", "<b>$</b>", 14, 0, 30, 56, 22, TextAlignment.MiddleLeft, Accent);
+        lm.coinsText = Text(coins, "Value", "0", 44, 0, 142, 56, 22, TextAlignment.MiddleRight, Accent);
+        coins.SetActive(false);
+
+        var toOfficer = NodeAt("ToOfficerBtn", layer, new Vector2(1, 0), new Vector2(1, 0), new Vector2(-20, 96), new Vector2(150, 48));
+        Button(toOfficer, "OFFICER", Info, Ink, 16f, runner, nameof(ChangePlayerMode), "GetOut");
+        lm.convertToFPSbtn = toOfficer;
+        var toDog = NodeAt("ToDogBtn", layer, new Vector2(1, 0), new Vector2(1, 0), new Vector2(-20, 96), new Vector2(150, 48));
+        Button(toDog, "DOG", Info, Ink, 16f, runner, nameof(ChangePlayerMode), "GetIn");
+        toDog.SetActive(false);
+        lm.convertToDogbtn = toDog;
+    }
+
+    private static MiniMap Minimap(GameObject layer)
+    {
+        var node = NodeAt("Radar", layer, new Vector2(1, 1), new Vector2(1, 1), new Vector2(-24, -270), new Vector2(180, 180));
+        return node.AddComponent<MiniMap>();
+    }
+
+    private static void Instruction(GameObject overlay, LevelManager lm, GameObject runner)
+    {
+        var root = Stretched("Intruction", overlay);
+        Fill(root, new Color(0.02f, 0.03f, 0.05f, 0.72f), raycast: true);
+        var card = Centered("Card", root, 640, 340);
+        Card(card, 24f);
+        Text(card, "Title", "<b>MISSION BRIEFING</b>", 0, 28, 640, 40, 28, TextAlignment.MiddleCenter, Accent);
+        var body = Text(card, "Instruction", "", 48, 84, 544, 140, 22, TextAlignment.MiddleCenter, Ink);
+        body.Wrap = true;
+        var go = Centered("StartBtn", card, 260, 64, 0, 116);
+        Button(go, "<b>START</b>", Accent, OnAccent, 24f, runner, Runner, nameof(LevelManager.HideInstruction));
+        lm.Intruction = root;
+        lm.Game_Elements.objectivesText = body;
+    }
+
+    private static void Message(GameObject overlay, LevelManager lm)
+    {
+        var panel = NodeAt("MessagePanel", overlay, new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, 92), new Vector2(640, 60));
+        Card(panel, 16f, new Color(0.97f, 0.66f, 0.16f, 0.95f));
+        lm.panelText = Text(panel, "Text", "", 16, 0, 608, 60, 20, TextAlignment.MiddleCenter, OnAccent);
+        lm.panel = panel;
+        panel.SetActive(false);
+    }
+
+    private static void FreeModeBreak(GameObject overlay, LevelManager lm)
+    {
+        var panel = Stretched("FreeModeBreak", overlay);
+        Fill(panel, new Color(0.02f, 0.03f, 0.05f, 0.6f), raycast: true);
+        Text(panel, "Caption", "<b>GET READY</b>", 0, 220, 1280, 50, 30, TextAlignment.MiddleCenter, Muted).GameObject.GetComponent<UiRect>()!.Stretch(0, 220, 0, 450);
+        var digit = Centered("Digit", panel, 240, 200).AddComponent<Label>();
+        digit.FontSize = 140f;
+        digit.Color = Accent;
+        digit.Text = "3";
+        lm.FreModeTimerText = digit;
+        lm.freemodeAdWaitPanel = panel;
+        panel.SetActive(false);
+    }
+
+    private static void Dialog(GameObject overlay, LevelManager lm, GameObject runner)
+    {
+        var d = lm.Game_Elements;
+        var frame = Stretched("Dialogue", overlay);
+        Fill(frame, new Color(0.02f, 0.03f, 0.05f, 0.75f), raycast: true);
+        var card = Centered("Card", frame, 620, 420);
+        Card(card, 26f);
+        d.Dialouge_Text = Text(card, "DialogText", "", 40, 34, 540, 50, 34, TextAlignment.MiddleCenter, Ink);
+
+        d.Pause = DialogPanel(card, "PausePanel", "The game is paused. Take a breather.", Muted);
+        d.LevelComplete = DialogPanel(card, "LevelCompletePanel", "Mission accomplished. Reward:", Good);
+        lm.coins = Text(d.LevelComplete, "Coins", "0$", 0, 44, 540, 48, 34, TextAlignment.MiddleCenter, Accent);
+        d.GameComplete = DialogPanel(card, "GameCompletePanel", "Every mission of this mode is done. Outstanding work, K9 unit!", Good);
+        d.LevelFailed = DialogPanel(card, "LevelFailedPanel", "The mission failed. Try again?", Bad);
+        d.Instruction = DialogPanel(card, "InstructionPanel", "", Muted);
+        d.Pause_Text = "<b>PAUSED</b>";
+        d.LevelComplete_Text = "<b>LEVEL COMPLETE</b>";
+        d.GameComplete_Text = "<b>GAME COMPLETE</b>";
+        d.LevelFailed_Text = "<b>LEVEL FAILED</b>";
+
+        var buttons = Node("Buttons", card, 30, 300, 560, 80);
+        d.Resume_Btn = DialogButton(buttons, "ResumeBtn", "RESUME", Good, runner, nameof(LevelManager.ResumeGame));
+        d.Next_Btn = DialogButton(buttons, "NextBtn", "NEXT", Good, runner, nameof(LevelManager.NextLevel));
+        d.Restart_Btn = DialogButton(buttons, "RestartBtn", "RETRY", Accent, runner, nameof(LevelManager.RetryLevel));
+        d.Menu_Btn = DialogButton(buttons, "MenuBtn", "MENU", Raised, runner, nameof(LevelManager.MainMenu));
+        d.CloseBtn = DialogButton(buttons, "CloseBtn", "CLOSE", Raised, runner, nameof(LevelManager.ResumeGame));
+        buttons.AddComponent<HorizontalLayout>();
+        d.Dialogue = frame;
+        frame.SetActive(false);
+    }
+
+    private static GameObject DialogPanel(GameObject card, string name, string text, Color color)
+    {
+        var panel = Node(name, card, 40, 100, 540, 180);
+        var l = Text(panel, "Text", text, 0, 0, 540, 40, 20, TextAlignment.MiddleCenter, color);
+        l.Wrap = true;
+        panel.SetActive(false);
+        return panel;
+    }
+
+    private static GameObject DialogButton(GameObject row, string name, string caption, Color color, GameObject runner, string method)
+    {
+        var node = Node(name, row, 0, 8, 170, 64);
+        var ink = color == Raised ? Ink : OnAccent;
+        Button(node, $"<b>{caption}</b>", color, ink, 20f, runner, Runner, method);
+        node.SetActive(false);
+        return node;
+    }
+
+    private static void Loading(GameObject overlay, LevelManager lm)
+    {
+        var cover = Stretched("LoadingScreen", overlay);
+        Fill(cover, Backdrop, raycast: true);
+        Text(cover, "Title", "<b>CANINE UNIT</b>", 0, 250, 1280, 70, 56, TextAlignment.MiddleCenter, Accent).GetComponent<UiRect>()!.Stretch(0, 250, 0, 400);
+        Text(cover, "Loading", "Loading…", 0, 360, 1280, 40, 22, TextAlignment.MiddleCenter, Muted).GetComponent<UiRect>()!.Stretch(0, 360, 0, 320);
+        var bar = Centered("Bar", cover, 560, 22, 0, 110);
+        Fill(bar, Track, 11f);
+        var fill = Stretched("Fill", bar, 3, 3, 3, 3);
+        var img = Fill(fill, Accent, 8f);
+        img.FillMethod = ImageFillMethod.Horizontal;
+        img.FillAmount = 0f;
+        lm.Game_Elements.FillBar = img;
+        lm.Game_Elements.LoadingScreen = cover;
+        cover.SetActive(false);
+    }
+
+    private static void Fader(GameObject overlay)
+    {
+        var cover = Stretched("Fader", overlay);
+        var img = Fill(cover, Color.Black);
+        img.Enabled = false;
+        cover.AddComponent<ScreenFader>().cover = img;
+    }
+}
