@@ -104,12 +104,15 @@ internal sealed partial class SceneKit
         return b;
     }
 
-    /// <summary>A horizontal bar: a track with a filled image on top (the fill is what code drives).</summary>
+    /// <summary>
+    /// A horizontal bar: a track and, beside it under the same parent, the filled image code drives,
+    /// so the fill's parent is the box that holds the bar.
+    /// </summary>
     public static Image Bar(GameObject parent, string name, float x, float y, float w, float h, Color fill)
     {
-        var track = Node(name, parent, x, y, w, h);
+        var track = Node(name + "Track", parent, x, y, w, h);
         Fill(track, Track, h / 2f);
-        var f = Stretched("Fill", track, 3f, 3f, 3f, 3f);
+        var f = Node(name, parent, x + 3f, y + 3f, w - 6f, h - 6f);
         var img = Fill(f, fill, (h - 6f) / 2f);
         img.FillMethod = ImageFillMethod.Horizontal;
         img.FillAmount = 1f;
