@@ -28,14 +28,6 @@ public sealed partial class Animator
         lookAtClampWeight = MathUtil.Clamp01(clampWeight);
     }
 
-    private void ResetLookAt()
-    {
-        lookAtWeight = 0f;
-        lookAtBodyWeight = 0f;
-        lookAtHeadWeight = 1f;
-        lookAtClampWeight = 0.5f;
-    }
-
     /// <summary>After the pose: OnAnimatorMove, then OnAnimatorIK per layer with an IK pass, then the look-at.</summary>
     private void RunIk()
     {

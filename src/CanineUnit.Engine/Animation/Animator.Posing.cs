@@ -16,7 +16,7 @@ public sealed partial class Animator
             var lp = layers[l];
             var w = l == 0 ? 1f : lp.Weight;
             if (w <= 0f) continue;
-            BlendLayer(lp, l == 0 ? b.Rest : b.Final, b.SideA, b.FlagsA);
+            BlendLayer(lp, l == 0 ? b.Rest : b.Final, b.SideA, b.FlagsA, l == 0);
             for (var i = 0; i < n; i++)
             {
                 var f = b.FlagsA[i];
@@ -29,7 +29,7 @@ public sealed partial class Animator
     }
 
     /// <summary>A layer's own pose: its state's clip, or the fade between two (or from a captured pose) — over the given starting pose.</summary>
-    private void BlendLayer(LayerPlayback lp, BonePose[] start, BonePose[] pose, byte[] flags)
+    private void BlendLayer(LayerPlayback lp, BonePose[] start, BonePose[] pose, byte[] flags, bool overRest)
     {
         var b = binding!;
         var n = b.Bones.Length;
@@ -46,12 +46,12 @@ public sealed partial class Animator
                 flags[i] = frozenFlags[i];
             }
         }
-        else Sample(lp.Index, lp.Current, lp.Time, pose, flags);
+        else Sample(lp.Index, lp.Current, lp.Time, pose, flags, overRest);
 
         if (lp.Next is not { } next) return;
         Array.Copy(start, b.SideB, n);
         Array.Clear(b.FlagsB, 0, n);
-        Sample(lp.Index, next, lp.NextTime, b.SideB, b.FlagsB);
+        Sample(lp.Index, next, lp.NextTime, b.SideB, b.FlagsB, overRest);
         var t = lp.FadeWeight;
         for (var i = 0; i < n; i++)
         {
@@ -62,21 +62,23 @@ public sealed partial class Animator
         }
     }
 
-    private void Sample(int layer, AnimatorState state, float time, BonePose[] pose, byte[] flags)
+    private void Sample(int layer, AnimatorState state, float time, BonePose[] pose, byte[] flags, bool overRest)
     {
         var b = binding!;
         var bc = b.StateClips[layer][state.Index];
         if (bc is null) return;
         var length = bc.Clip.Length;
         var t = state.Loop ? MathUtil.Repeat(time, length) : Math.Clamp(time, 0f, length);
-        bc.Sample(t, b.Rest, b.RestEuler, pose, flags);
+        bc.Sample(t, overRest, b.RestEuler, pose, flags);
     }
 
     /// <summary>Captures a layer's pose mid-fade, so a fade that interrupts it starts from what was on screen.</summary>
     internal void FreezeLayer(LayerPlayback lp)
     {
         var b = binding!;
-        BlendLayer(lp, b.Rest, b.SideA, b.FlagsA);
+        // A higher layer's capture sits over the last frame's result, so parts it leaves out still pass through.
+        var overRest = lp.Index == 0;
+        BlendLayer(lp, overRest ? b.Rest : b.Final, b.SideA, b.FlagsA, overRest);
         Array.Copy(b.SideA, b.Frozen[lp.Index], b.Bones.Length);
         Array.Copy(b.FlagsA, b.FrozenFlags[lp.Index], b.Bones.Length);
     }

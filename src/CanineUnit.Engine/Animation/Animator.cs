@@ -44,6 +44,7 @@ public sealed partial class Animator : Component
         if (rt is null) return;
         system = AnimationSystem.For(rt);
         system.Add(this);
+        if (resetDue && bound is not null) Restart();
     }
 
     public override void OnDisable()
@@ -53,8 +54,11 @@ public sealed partial class Animator : Component
         if (!KeepStateOnDisable) resetDue = true;
     }
 
-    /// <summary>Advances the animator by seconds now (the animation system calls it each frame with scaled frame time).</summary>
-    public void Step(float deltaTime)
+    /// <summary>
+    /// Advances the animator by seconds (the animation system calls it each frame with scaled frame time). Not public:
+    /// clip events are sent by name to this object's components, and an event must not be able to step the animator.
+    /// </summary>
+    internal void Step(float deltaTime)
     {
         if (!EnsureBound()) return;
         var dt = float.IsFinite(deltaTime) ? deltaTime * Speed : 0f;
@@ -83,7 +87,6 @@ public sealed partial class Animator : Component
             return false;
         }
         if (!ReferenceEquals(Controller, bound)) Bind(Controller);
-        else if (resetDue) Restart();
         return true;
     }
 
@@ -124,7 +127,6 @@ public sealed partial class Animator : Component
             dampVelocity[p.Index] = 0f;
         }
         foreach (var layer in layers) layer.Reset();
-        ResetLookAt();
     }
 
     /// <summary>Collects the events of a clip that playback passed, from one time to a later one (seconds).</summary>

@@ -37,16 +37,18 @@ internal sealed class BoundClip
 
     /// <summary>
     /// Writes the clip's pose at a time (seconds, already wrapped or clamped) into the bones it drives. Components a
-    /// clip leaves out of a driven vector come from the rest pose, so a clip that only swings X keeps the rest Y and Z.
+    /// clip leaves out of a driven vector keep the pose underneath: the rest pose (with its authored Euler angles) on
+    /// the base layer, the lower layers' result on higher ones. So a clip that only swings X keeps Y and Z.
     /// </summary>
-    public void Sample(float time, BonePose[] rest, Vector3[] restEuler, BonePose[] pose, byte[] flags)
+    public void Sample(float time, bool overRest, Vector3[] restEuler, BonePose[] pose, byte[] flags)
     {
         for (var i = 0; i < bones.Length; i++)
         {
             var b = bones[i];
-            var position = rest[b].Position;
-            var euler = restEuler[b];
-            var scale = rest[b].Scale;
+            var p = parts[i];
+            var position = pose[b].Position;
+            var scale = pose[b].Scale;
+            var euler = overRest ? restEuler[b] : (p & BonePose.RotationPart) != 0 ? Rotation.ToEuler(pose[b].Rotation) : default;
             for (var c = curveStart[i]; c < curveStart[i + 1]; c++)
             {
                 var v = curves[c].Curve.Evaluate(time);
@@ -63,7 +65,6 @@ internal sealed class BoundClip
                     default: scale.Z = v; break;
                 }
             }
-            var p = parts[i];
             if ((p & BonePose.PositionPart) != 0) pose[b].Position = position;
             if ((p & BonePose.RotationPart) != 0) pose[b].Rotation = Rotation.Euler(euler);
             if ((p & BonePose.ScalePart) != 0) pose[b].Scale = scale;
