@@ -7,6 +7,7 @@ public sealed class AnimatorControllerLayer
     public const string AnyStateName = "Any State";
 
     private readonly Dictionary<string, AnimatorState> byName;
+    internal readonly AnimatorStateTransition[] anyStateTransitions;
 
     internal AnimatorControllerLayer(string name, int index, float weight, bool ikPass, AnimatorState[] states,
         AnimatorState defaultState, AnimatorStateTransition[] anyStateTransitions)
@@ -17,7 +18,7 @@ public sealed class AnimatorControllerLayer
         IkPass = ikPass;
         States = states;
         DefaultState = defaultState;
-        AnyStateTransitions = anyStateTransitions;
+        this.anyStateTransitions = anyStateTransitions;
         byName = states.ToDictionary(s => s.Name, StringComparer.Ordinal);
     }
 
@@ -40,7 +41,7 @@ public sealed class AnimatorControllerLayer
     public AnimatorState DefaultState { get; }
 
     /// <summary>Transitions tested before the playing state's own, from whatever state plays.</summary>
-    public IReadOnlyList<AnimatorStateTransition> AnyStateTransitions { get; }
+    public IReadOnlyList<AnimatorStateTransition> AnyStateTransitions => anyStateTransitions;
 
     /// <summary>The state of that name, or null.</summary>
     public AnimatorState? FindState(string name) => byName.GetValueOrDefault(name);

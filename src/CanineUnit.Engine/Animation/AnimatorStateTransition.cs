@@ -8,7 +8,7 @@ public sealed class AnimatorStateTransition
     {
         Source = source;
         Destination = destination;
-        Conditions = conditions;
+        this.conditions = conditions;
         HasExitTime = exitTime is not null;
         ExitTime = exitTime ?? 0f;
         Duration = duration;
@@ -17,6 +17,8 @@ public sealed class AnimatorStateTransition
         CanTransitionToSelf = canTransitionToSelf;
     }
 
+    internal readonly AnimatorCondition[] conditions;
+
     /// <summary>The state it leaves, or null for an Any State transition.</summary>
     public AnimatorState? Source { get; }
 
@@ -24,7 +26,7 @@ public sealed class AnimatorStateTransition
     public AnimatorState Destination { get; }
 
     /// <summary>Conditions that must all hold.</summary>
-    public IReadOnlyList<AnimatorCondition> Conditions { get; }
+    public IReadOnlyList<AnimatorCondition> Conditions => conditions;
 
     /// <summary>Whether the source state must first reach <see cref="ExitTime"/>.</summary>
     public bool HasExitTime { get; }

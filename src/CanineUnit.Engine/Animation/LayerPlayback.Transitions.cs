@@ -44,7 +44,7 @@ internal sealed partial class LayerPlayback
     private void EvaluateTransitions()
     {
         if (Next is not null) return;
-        foreach (var t in Layer.AnyStateTransitions)
+        foreach (var t in Layer.anyStateTransitions)
         {
             if (t.Destination == Current && !t.CanTransitionToSelf) continue;
             if (Passes(t)) { Start(t); return; }
@@ -56,7 +56,7 @@ internal sealed partial class LayerPlayback
     private bool Passes(AnimatorStateTransition t)
     {
         if (t.HasExitTime && !ExitTimeReached(t.ExitTime)) return false;
-        foreach (var c in t.Conditions)
+        foreach (var c in t.conditions)
             if (!Holds(c)) return false;
         return true;
     }
@@ -102,7 +102,7 @@ internal sealed partial class LayerPlayback
 
     private void Start(AnimatorStateTransition t)
     {
-        foreach (var c in t.Conditions)
+        foreach (var c in t.conditions)
             if (c.Parameter.Type == AnimatorControllerParameterType.Trigger) animator.bools[c.Parameter.Index] = false;
         var seconds = t.HasFixedDuration ? t.Duration : t.Duration * StateSeconds(Current);
         var time = t.Offset * t.Destination.Length;
