@@ -92,7 +92,7 @@ public sealed partial class Animator : Component
 
     private void Bind(AnimatorController controller)
     {
-        binding = new AnimatorBinding(Transform, controller, LookAtHeadBone, LookAtBodyBone, binding, Warn);
+        binding = new AnimatorBinding(Transform, controller, LookAtHeadBone?.Trim('/'), LookAtBodyBone?.Trim('/'), binding, Warn);
         var n = controller.Parameters.Count;
         floats = new float[n];
         ints = new int[n];

@@ -103,7 +103,10 @@ internal sealed partial class LayerPlayback
         fresh = false;
     }
 
-    private void FinishFade()
+    private void FinishFade() => PromoteNext(frozen: false);
+
+    /// <summary>The faded-into state becomes the playing one; the state it replaces hears its exit.</summary>
+    private void PromoteNext(bool frozen)
     {
         var old = Current;
         var oldTime = Time;
@@ -112,7 +115,7 @@ internal sealed partial class LayerPlayback
         PrevTime = NextPrevTime;
         currentFresh = nextFresh;
         Next = null;
-        FrozenSource = false;
+        FrozenSource = frozen;
         Call(Callback.Exit, old, oldTime);
     }
 
@@ -140,14 +143,7 @@ internal sealed partial class LayerPlayback
         if (Next is not null)
         {
             animator.FreezeLayer(this);
-            var old = Current;
-            var oldTime = Time;
-            Current = Next;
-            Time = NextTime;
-            PrevTime = NextPrevTime;
-            currentFresh = nextFresh;
-            FrozenSource = true;
-            Call(Callback.Exit, old, oldTime);
+            PromoteNext(frozen: true);
         }
         Next = state;
         NextTime = NextPrevTime = time;

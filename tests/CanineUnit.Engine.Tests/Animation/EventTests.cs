@@ -55,4 +55,16 @@ public class EventTests : AnimationTest
         Frames(6);
         Assert.Equal(["Step 2 @0.25", "Land @0.875"], listener.Heard);
     }
+
+    [Fact]
+    public void An_event_can_fire_a_trigger_of_its_own_animator()
+    {
+        var (_, a, _) = Rig(Machine("""{"name": "go", "type": "trigger"}""", "A:a, B",
+            """{"from": "A", "to": "B", "conditions": [{"parameter": "go"}], "duration": 0}""",
+            Clip("a", events: [new AnimationEvent(0.5f, "SetTrigger", "go")])));
+        Frames(4);
+        Assert.True(a.GetBool("go"));
+        Frames(1);
+        Assert.Equal("B", a.GetCurrentAnimatorStateInfo(0).Name);
+    }
 }
