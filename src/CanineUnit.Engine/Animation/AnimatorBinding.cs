@@ -1,0 +1,112 @@
+using System.Numerics;
+
+namespace CanineUnit.Engine.Animation;
+
+/// <summary>
+/// One animator's bones (found once by path), their rest pose, the controller's clips bound to them, and the pose
+/// buffers reused every frame.
+/// </summary>
+internal sealed class AnimatorBinding
+{
+    private readonly Dictionary<string, int> indexByPath = new(StringComparer.Ordinal);
+    private readonly List<Transform> bones = new();
+
+    public AnimatorBinding(Transform root, AnimatorController controller, string? headPath, string? bodyPath, AnimatorBinding? previous, Action<string> warn)
+    {
+        var boundClips = new Dictionary<AnimationClip, BoundClip>(ReferenceEqualityComparer.Instance);
+        StateClips = new BoundClip?[controller.Layers.Count][];
+        for (var l = 0; l < StateClips.Length; l++)
+        {
+            var states = controller.Layers[l].States;
+            StateClips[l] = new BoundClip?[states.Count];
+            for (var s = 0; s < states.Count; s++)
+            {
+                var clip = states[s].Clip;
+                if (clip is null) continue;
+                if (!boundClips.TryGetValue(clip, out var bc))
+                    boundClips[clip] = bc = new BoundClip(clip, path => BoneOf(root, path, $"clip '{clip.Name}'", warn));
+                StateClips[l][s] = bc;
+            }
+        }
+        HeadBone = string.IsNullOrEmpty(headPath) ? -1 : BoneOf(root, headPath, "the look-at head bone", warn);
+        BodyBone = string.IsNullOrEmpty(bodyPath) ? -1 : BoneOf(root, bodyPath, "the look-at body bone", warn);
+
+        var n = bones.Count;
+        Bones = bones.ToArray();
+        Rest = new BonePose[n];
+        RestEuler = new Vector3[n];
+        Animated = new byte[n];
+        for (var i = 0; i < n; i++)
+        {
+            // Bones an earlier binding knew keep their rest pose: they stand posed now, not at rest.
+            if (previous is null || !previous.TryRest(Bones[i], out Rest[i], out RestEuler[i]))
+            {
+                Rest[i] = BonePose.Of(Bones[i]);
+                RestEuler[i] = Bones[i].LocalEulerAngles;
+            }
+        }
+        foreach (var bc in boundClips.Values) bc.MarkAnimated(Animated);
+        if (HeadBone >= 0) Animated[HeadBone] |= BonePose.RotationPart;
+        if (BodyBone >= 0) Animated[BodyBone] |= BonePose.RotationPart;
+
+        Final = new BonePose[n];
+        SideA = new BonePose[n];
+        SideB = new BonePose[n];
+        FlagsA = new byte[n];
+        FlagsB = new byte[n];
+        Frozen = new BonePose[StateClips.Length][];
+        FrozenFlags = new byte[StateClips.Length][];
+        for (var l = 0; l < StateClips.Length; l++)
+        {
+            Frozen[l] = new BonePose[n];
+            FrozenFlags[l] = new byte[n];
+        }
+    }
+
+    public Transform[] Bones { get; }
+    public BonePose[] Rest { get; }
+    public Vector3[] RestEuler { get; }
+
+    /// <summary>Per bone, the parts some clip (or the look-at) drives; only these are written back.</summary>
+    public byte[] Animated { get; }
+
+    /// <summary>The bound clip of each state, by layer and state index (null for states without a clip).</summary>
+    public BoundClip?[][] StateClips { get; }
+
+    public int HeadBone { get; }
+    public int BodyBone { get; }
+
+    public BonePose[] Final { get; }
+    public BonePose[] SideA { get; }
+    public BonePose[] SideB { get; }
+    public byte[] FlagsA { get; }
+    public byte[] FlagsB { get; }
+    public BonePose[][] Frozen { get; }
+    public byte[][] FrozenFlags { get; }
+
+    /// <summary>The bone at a path, or null when the model lacks it.</summary>
+    public Transform? Find(string path) => indexByPath.TryGetValue(path, out var i) && i >= 0 ? bones[i] : null;
+
+    private int BoneOf(Transform root, string path, string user, Action<string> warn)
+    {
+        if (indexByPath.TryGetValue(path, out var known)) return known;
+        var t = path.Length == 0 ? root : root.Find(path);
+        if (t is null)
+        {
+            warn($"{user} animates '{path}', which the object does not have");
+            indexByPath[path] = -1;
+            return -1;
+        }
+        indexByPath[path] = bones.Count;
+        bones.Add(t);
+        return bones.Count - 1;
+    }
+
+    private bool TryRest(Transform t, out BonePose rest, out Vector3 euler)
+    {
+        var i = Array.IndexOf(Bones, t);
+        rest = i >= 0 ? Rest[i] : default;
+        euler = i >= 0 ? RestEuler[i] : default;
+        return i >= 0;
+    }
+}
