@@ -1,3 +1,4 @@
+using CanineUnit.Engine.Animation;
 using CanineUnit.Engine.Audio;
 using CanineUnit.Engine.Rendering;
 using CanineUnit.Engine.SceneFiles;
@@ -16,6 +17,7 @@ public static class EngineAssetLoaders
             ?? throw new InvalidDataException($"'{path}' is not a material: use colors/RRGGBB[AA][+transparent|+additive|+unlit|+doublesided]"));
         assets.Register<Texture>(path => Texture.FromFile(assets.FullPath(path), Path.GetFileNameWithoutExtension(path)));
         assets.Register<FontAsset>(path => LoadFont(assets.FullPath(path)));
+        assets.Register<AnimatorController>(path => AnimatorController.Load(assets.FullPath(path)));
     }
 
     /// <summary>A font face with its bold face beside it ("Name-Bold.ttf") when there is one.</summary>
