@@ -1,5 +1,6 @@
 using System.Numerics;
 using CanineUnit.Engine;
+using CanineUnit.Engine.Animation;
 using CanineUnit.Engine.Rendering;
 
 namespace CanineUnit.SceneGen;
@@ -42,6 +43,7 @@ internal static class Actors
         var dog = SceneKit.Obj(b.Name, parent, scale: new Vector3(b.Size));
         dog.Tag = "Player";
         dog.Layer = 8;
+        dog.AddComponent<Animator>().Controller = kit.Assets.Load<AnimatorController>("animation/dog.controller.json");
         var body = SceneKit.Obj("Body", dog, new Vector3(0, 0.55f, 0));
         kit.Prim(body, "Torso", PrimitiveShape.Box, coat, Vector3.Zero, new Vector3(0.34f, 0.32f, 0.9f));
         kit.Prim(body, "Saddle", PrimitiveShape.Box, back, new Vector3(0, 0.12f, -0.05f), new Vector3(0.36f, 0.1f, 0.6f));
@@ -65,7 +67,7 @@ internal static class Actors
         foreach (var (leg, x, z) in new[] { ("LegFL", -0.12f, 0.32f), ("LegFR", 0.12f, 0.32f), ("LegBL", -0.12f, -0.32f), ("LegBR", 0.12f, -0.32f) })
         {
             var bone = SceneKit.Obj(leg, body, new Vector3(x, -0.12f, z));
-            kit.Prim(bone, "Leg", PrimitiveShape.Box, coat, new Vector3(0, -0.19f, 0), new Vector3(0.1f, 0.38f, 0.1f));
+            kit.Prim(bone, "Leg", PrimitiveShape.Box, coat, new Vector3(0, -0.2f, 0), new Vector3(0.1f, 0.4f, 0.1f));
             kit.Prim(bone, "Paw", PrimitiveShape.Box, muzzle, new Vector3(0, -0.4f, 0.02f), new Vector3(0.11f, 0.06f, 0.13f));
         }
         return dog;

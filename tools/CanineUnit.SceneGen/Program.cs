@@ -23,3 +23,4 @@ void Write(string file, string name, IReadOnlyList<GameObject> roots, IReadOnlyD
 var (roots, templates, settings) = GameplayScene.Build(kit);
 Write("gameplay.json", "Gameplay", roots, templates, settings);
 Write("menu.json", "MainMenu", MenuStandIn.Build(), null, new SceneSettings());
+Write("start.json", "Start", StartScene.Build(kit), null, new SceneSettings());

@@ -1,4 +1,5 @@
 using CanineUnit.Engine;
+using CanineUnit.Engine.Animation;
 using CanineUnit.Engine.Audio;
 using CanineUnit.Engine.UI;
 
@@ -54,6 +55,7 @@ public partial class LevelManager : Component
     public bool isInstructionhide;
     public int freeModeKillCount;
     private bool isOnLevelStatusCalled;
+    public Animator? attackButton;
 
     /// <summary>The runner of the loaded gameplay scene (found again after a scene change).</summary>
     public static LevelManager? Instance
