@@ -24,3 +24,6 @@ var (roots, templates, settings) = GameplayScene.Build(kit);
 Write("gameplay.json", "Gameplay", roots, templates, settings);
 Write("menu.json", "MainMenu", MenuStandIn.Build(), null, new SceneSettings());
 Write("start.json", "Start", StartScene.Build(kit), null, new SceneSettings());
+var showcase = new Scene("Showcase");
+CanineUnit.Engine.UI.UiShowcase.Build(showcase);
+Write("showcase.json", "Showcase", showcase.Roots.ToList(), null, showcase.Settings);

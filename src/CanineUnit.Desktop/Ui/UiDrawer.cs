@@ -5,6 +5,8 @@ using Raylib_cs;
 using Image = CanineUnit.Engine.UI.Image;
 using EColor = CanineUnit.Engine.Color;
 
+using CanineUnit.Kits.Minimap;
+
 namespace CanineUnit.Desktop.Ui;
 
 /// <summary>
@@ -63,6 +65,7 @@ public sealed partial class UiDrawer : IDisposable
         {
             case Image image: DrawImage(image, rect, scale, state.Alpha); break;
             case Label label: DrawLabel(label, rect, scale, state.Alpha); break;
+            case MiniMap map: DrawMiniMap(map, rect, scale, state.Alpha); break;
         }
         if (graphic == focusTarget) DrawFocusRing(graphic, rect, scale, state.Alpha);
     }

@@ -1,13 +1,15 @@
 using System.Numerics;
 using CanineUnit.Engine;
+using CanineUnit.Engine.UI;
 
 namespace CanineUnit.Kits.Minimap;
 
 /// <summary>
 /// A HUD radar centred on a target object: markers of the world are placed around the centre by their
-/// offset from the target, scaled by the range, optionally turned with the target's heading.
+/// offset from the target, scaled by the range, optionally turned with the target's heading. It is an
+/// interface graphic: it draws in its rectangle, in the canvas's order, under its HUD layer's opacity.
 /// </summary>
-public sealed class MiniMap : Component
+public sealed class MiniMap : Graphic
 {
     private static MiniMap? instance;
     private readonly List<MiniMapMarker> markers = new();
@@ -20,7 +22,6 @@ public sealed class MiniMap : Component
     public float range = 60f;
     /// <summary>Turn the map with the target's heading, so "up" is where it faces.</summary>
     public bool rotateWithTarget = true;
-    public Color background = new(0.08f, 0.12f, 0.16f, 0.75f);
     public Color border = new(1f, 1f, 1f, 0.85f);
     public Color targetColor = new(0.2f, 0.8f, 1f);
 
@@ -35,6 +36,12 @@ public sealed class MiniMap : Component
     }
 
     public IReadOnlyList<MiniMapMarker> Markers => markers;
+
+    public MiniMap()
+    {
+        Color = new Color(0.08f, 0.12f, 0.16f, 0.75f);
+        RaycastTarget = false;
+    }
 
     public override void Awake() => instance = this;
 
