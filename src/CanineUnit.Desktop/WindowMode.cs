@@ -35,6 +35,8 @@ internal static class WindowMode
         var elapsed = 0.0;
         var windowOptions = new WindowOptions
         {
+            Width = options.WindowWidth,
+            Height = options.WindowHeight,
             QuitAfterSeconds = options.Seconds,
             ScreenshotPath = options.ScreenshotFile,
             PerFrame = () =>

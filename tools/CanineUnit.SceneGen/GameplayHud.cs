@@ -134,7 +134,7 @@ internal static class GameplayHud
 
     private static MiniMap Minimap(GameObject layer)
     {
-        var node = NodeAt("Radar", layer, new Vector2(1, 1), new Vector2(1, 1), new Vector2(-24, -270), new Vector2(180, 180));
+        var node = NodeAt("Radar", layer, new Vector2(1, 0), new Vector2(1, 0), new Vector2(-24, 164), new Vector2(170, 170));
         return node.AddComponent<MiniMap>();
     }
 

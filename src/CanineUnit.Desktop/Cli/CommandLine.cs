@@ -8,9 +8,9 @@ internal static class CommandLine
 {
     private static readonly HashSet<string> flags = ["--headless", "--quiet", "--help", "-h", "--version"];
     private static readonly HashSet<string> withValue =
-        ["--scene", "--seconds", "--frames", "--fps", "--seed", "--data-dir", "--content", "--input", "--probe", "--dump", "--screenshot"];
+        ["--scene", "--seconds", "--frames", "--fps", "--seed", "--data-dir", "--content", "--input", "--probe", "--dump", "--screenshot", "--size"];
     private static readonly string[] headlessOnly = ["--frames", "--fps", "--probe", "--dump"];
-    private static readonly string[] windowOnly = ["--screenshot"];
+    private static readonly string[] windowOnly = ["--screenshot", "--size"];
 
     public static ParsedCommand Parse(IReadOnlyList<string> args)
     {
@@ -59,7 +59,18 @@ internal static class CommandLine
             case "--probe": o.Probes.Add(NonEmpty(name, value)); break;
             case "--dump": o.DumpFile = NonEmpty(name, value); break;
             case "--screenshot": o.ScreenshotFile = NonEmpty(name, value); break;
+            case "--size": (o.WindowWidth, o.WindowHeight) = Size(name, value); break;
         }
+    }
+
+    /// <summary>"1920x1080": the window's size in pixels.</summary>
+    private static (int, int) Size(string name, string value)
+    {
+        var parts = value.ToLowerInvariant().Split('x');
+        if (parts.Length == 2 && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var w)
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var h) && w >= 320 && h >= 200 && w <= 16384 && h <= 16384)
+            return (w, h);
+        throw Usage($"{name} needs WIDTHxHEIGHT, e.g. 1920x1080, got '{value}'");
     }
 
     // "--seed=5" and "--seed 5" mean the same.

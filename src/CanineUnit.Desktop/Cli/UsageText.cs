@@ -23,6 +23,7 @@ internal static class UsageText
           --probe EXPR      headless: a value to read at the end, "[path:]Component.member[.member…]"; repeatable
           --dump FILE       headless: write the dump here instead of printing it
           --screenshot FILE window: save the last frame as an image
+          --size WxH        window: open at this size in pixels (default 1280x720)
           --seed K          seed of the random source (default 1)
           --data-dir DIR    folder of the saved data (headless default: a fresh, empty one)
           --content DIR     content folder (default: the nearest "content" folder above the program)

@@ -53,6 +53,12 @@ public sealed class HostOptions
     /// <summary>File a window run saves a screenshot of its last frame to, or null.</summary>
     public string? ScreenshotFile { get; set; }
 
+    /// <summary>Window mode: the window's size in pixels.</summary>
+    public int WindowWidth { get; set; } = 1280;
+
+    /// <summary>Window mode: the window's size in pixels.</summary>
+    public int WindowHeight { get; set; } = 720;
+
     /// <summary>Where debug log lines are echoed as they are written (the console), or null for none.</summary>
     public TextWriter? LogEcho { get; set; }
 
