@@ -21,6 +21,7 @@ public sealed class InputTimeline
         ["set"] = (TimelineActionKind.Set, ["component", "member", "value", "path"]),
         ["move"] = (TimelineActionKind.Move, ["path", "position"]),
         ["load"] = (TimelineActionKind.Load, []),
+        ["pointer"] = (TimelineActionKind.Pointer, ["position", "down"]),
     };
 
     private InputTimeline(IReadOnlyList<TimelineAction> actions) => Actions = actions;
@@ -96,6 +97,7 @@ public sealed class InputTimeline
                 Member = fields.String("member"), SetValue = fields.Present("value")?.DeepClone(),
             },
             TimelineActionKind.Move => action with { Path = fields.String("path"), Position = fields.Vector("position") },
+            TimelineActionKind.Pointer => action with { Position = fields.Point("position"), PointerDown = fields.OptionalBool("down") },
             _ => action with { LoadTarget = fields.SceneToLoad() },
         };
     }
@@ -158,6 +160,16 @@ public sealed class InputTimeline
         }
 
         public JsonNode? Present(string name) => o.ContainsKey(name) ? o[name] : throw Need(name, "given (null is allowed)");
+
+        public bool? OptionalBool(string name) => o.ContainsKey(name) ? Bool(name) : null;
+
+        /// <summary>A window point [x, y] in pixels (as a vector with z = 0).</summary>
+        public Vector3 Point(string name)
+        {
+            if (o[name] is not JsonArray { Count: 2 } a || a.Any(n => n?.GetValueKind() != JsonValueKind.Number))
+                throw Need(name, "an array of two numbers (window pixels)");
+            return new Vector3(a[0]!.GetValue<float>(), a[1]!.GetValue<float>(), 0f);
+        }
 
         public Vector3 Vector(string name)
         {

@@ -48,6 +48,9 @@ public sealed record TimelineAction
     /// <summary>World position (move).</summary>
     public Vector3 Position { get; init; }
 
+    /// <summary>Pointer press (true), release (false) or just a move (null).</summary>
+    public bool? PointerDown { get; init; }
+
     /// <summary>Scene to load: a build index or a build-list name.</summary>
     public string? LoadTarget { get; init; }
 

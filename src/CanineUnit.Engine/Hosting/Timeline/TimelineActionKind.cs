@@ -19,4 +19,6 @@ public enum TimelineActionKind
     Move,
     /// <summary>Loads a scene by build index or name: {scene}.</summary>
     Load,
+    /// <summary>Moves the pointer to window pixels and optionally presses or releases it: {position: [x, y], down?}.</summary>
+    Pointer,
 }

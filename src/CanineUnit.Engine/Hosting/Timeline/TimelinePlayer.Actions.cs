@@ -20,6 +20,10 @@ public sealed partial class TimelinePlayer
                 case TimelineActionKind.Set: Set(a); break;
                 case TimelineActionKind.Move: resolver.RequireObject(a.Path!).Transform.Position = a.Position; break;
                 case TimelineActionKind.Load: Load(a.LoadTarget!); break;
+                case TimelineActionKind.Pointer:
+                    runtime.Input.PointerPosition = new System.Numerics.Vector2(a.Position.X, a.Position.Y);
+                    if (a.PointerDown is { } down) runtime.Input.SetPointerButton(0, down);
+                    break;
             }
         }
         catch (Exception e) when (e is LookupException or FormatException)
