@@ -39,7 +39,14 @@ public abstract class Collider : Component
     }
 
     /// <summary>The body this collider moves with, or null for static geometry.</summary>
-    public Rigidbody? AttachedRigidbody => attachedBody;
+    public Rigidbody? AttachedRigidbody
+    {
+        get
+        {
+            world?.Flush();
+            return attachedBody;
+        }
+    }
 
     /// <summary>World-space box around the collider as the physics world sees it (empty when not in a world).</summary>
     public Bounds Bounds

@@ -6,10 +6,22 @@ namespace CanineUnit.Engine.Physics;
 /// <summary>
 /// Reads Jitter's contacts after each step and turns them into collider pairs that began, kept or stopped touching.
 /// Jitter keeps one contact record per shape pair; a mesh collider touching a box through three triangles is still
-/// one pair of colliders.
+/// one pair of colliders. Contacts that begin and already end within one step (a bounce) never show after it, so
+/// new contact records are also read as Jitter makes them.
 /// </summary>
-internal sealed class ContactTracker(PhysicsWorld world)
+internal sealed class ContactTracker
 {
+    private readonly PhysicsWorld world;
+
+    /// <summary>Handed to every moving body's begin-collide event.</summary>
+    internal readonly Action<Arbiter> OnBegin;
+
+    public ContactTracker(PhysicsWorld world)
+    {
+        this.world = world;
+        OnBegin = Begin;
+    }
+
     internal sealed class Pair(ColliderPair key)
     {
         public readonly ColliderPair Key = key;
@@ -17,6 +29,8 @@ internal sealed class ContactTracker(PhysicsWorld world)
         public readonly Collision ForB = new(key.B, key.A);
         public int SeenStep = -1;
         public bool Active;
+        /// <summary>Read when the contact began; the scan after the step replaces it if the contact lasted.</summary>
+        public bool Provisional;
     }
 
     private readonly Dictionary<ColliderPair, Pair> pairs = new();
@@ -28,14 +42,21 @@ internal sealed class ContactTracker(PhysicsWorld world)
     internal readonly List<Pair> Stayed = new();
     internal readonly List<Pair> Exited = new();
 
-    internal void Collect(int step)
+    /// <summary>Clears the lists before a step, so contacts beginning during it can be noted.</summary>
+    internal void BeginStep()
     {
         Entered.Clear();
         Stayed.Clear();
         Exited.Clear();
+    }
+
+    private void Begin(Arbiter arbiter) => Gather(ref arbiter.Handle.Data, world.StepCount + 1, active: true, provisional: true);
+
+    internal void Collect(int step)
+    {
         var data = world.Jitter.RawData;
-        foreach (ref var cd in data.ActiveContacts) Gather(ref cd, step, active: true);
-        foreach (ref var cd in data.InactiveContacts) Gather(ref cd, step, active: false);
+        foreach (ref var cd in data.ActiveContacts) Gather(ref cd, step, active: true, provisional: false);
+        foreach (ref var cd in data.InactiveContacts) Gather(ref cd, step, active: false, provisional: false);
 
         stillLive.Clear();
         foreach (var pair in live)
@@ -60,7 +81,7 @@ internal sealed class ContactTracker(PhysicsWorld world)
         Exited.Sort(ByKey);
     }
 
-    private void Gather(ref ContactData cd, int step, bool active)
+    private void Gather(ref ContactData cd, int step, bool active, bool provisional)
     {
         if ((cd.UsageMask & ContactData.MaskContactAll) == 0) return;
         var owners = world.shapeOwners;
@@ -72,9 +93,10 @@ internal sealed class ContactTracker(PhysicsWorld world)
             pairs.Add(key, pair);
             Entered.Add(pair);
         }
-        if (pair.SeenStep != step)
+        if (pair.SeenStep != step || (pair.Provisional && !provisional))
         {
             pair.SeenStep = step;
+            pair.Provisional = provisional;
             pair.Active = false;
             pair.ForA.ClearContacts();
             pair.ForB.ClearContacts();

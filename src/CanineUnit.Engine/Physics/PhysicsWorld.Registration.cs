@@ -42,6 +42,7 @@ public sealed partial class PhysicsWorld
         rb.world = this;
         rb.registered = true;
         var b = Jitter.CreateRigidBody();
+        b.BeginCollide += contacts.OnBegin;
         rb.Configure(b);
         rb.listIndex = bodies.Count;
         bodies.Add(rb);
@@ -125,6 +126,7 @@ public sealed partial class PhysicsWorld
             // Moved by code only; being kinematic lets it push dynamic bodies and enter triggers.
             host.MotionType = MotionType.Kinematic;
             host.AffectedByGravity = false;
+            host.BeginCollide += contacts.OnBegin;
         }
         else host.MotionType = MotionType.Static;
         c.host = host;

@@ -25,6 +25,7 @@ public sealed partial class PhysicsWorld
     {
         SyncTransforms();
         PrepareBodies(dt);
+        contacts.BeginStep();
         Jitter.Step(dt, multiThread: false);
         StepCount++;
         WriteBack();

@@ -20,9 +20,9 @@ public sealed partial class Rigidbody
         Accumulate(ref pendingImpulse, ref pendingVelocityChange, force, mode);
     }
 
-    /// <summary>Adds a force given in the body's own axes.</summary>
+    /// <summary>Adds a force given in the body's own axes (as its transform is turned now).</summary>
     public void AddRelativeForce(Vector3 force, ForceMode mode = ForceMode.Force) =>
-        AddForce(Vector3.Transform(force, Rotation), mode);
+        AddForce(Vector3.Transform(force, Transform.Rotation), mode);
 
     /// <summary>Adds a torque (world axes), applied at the next physics step.</summary>
     public void AddTorque(Vector3 torque, ForceMode mode = ForceMode.Force)
@@ -31,9 +31,9 @@ public sealed partial class Rigidbody
         Accumulate(ref pendingAngularImpulse, ref pendingAngularChange, torque, mode);
     }
 
-    /// <summary>Adds a torque given in the body's own axes.</summary>
+    /// <summary>Adds a torque given in the body's own axes (as its transform is turned now).</summary>
     public void AddRelativeTorque(Vector3 torque, ForceMode mode = ForceMode.Force) =>
-        AddTorque(Vector3.Transform(torque, Rotation), mode);
+        AddTorque(Vector3.Transform(torque, Transform.Rotation), mode);
 
     /// <summary>Adds a force at a world point: it pushes the centre of mass and turns the body about it.</summary>
     public void AddForceAtPosition(Vector3 force, Vector3 position, ForceMode mode = ForceMode.Force)
