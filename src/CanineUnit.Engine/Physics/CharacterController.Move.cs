@@ -54,10 +54,11 @@ public sealed partial class CharacterController
         lifted.Y += climb;
         var stepped = CollisionFlags.None;
         lifted = Slide(lifted, horizontal, across: true, ref stepped);
-        var landed = Sweep(lifted, -Vector3.UnitY, climb + skinWidth, out var ground) && IsBottom(ground);
+        var direction = Vector3.Normalize(horizontal);
+        var landed = Sweep(lifted, -Vector3.UnitY, climb + skinWidth, out var ground) && IsBottom(ground) &&
+                     WalkableUnder(ground, direction);
         if (landed) lifted.Y -= MathF.Max(0f, ground.Distance - skinWidth);
 
-        var direction = Vector3.Normalize(horizontal);
         var plainProgress = Vector3.Dot(walked - position, direction);
         var stepProgress = Vector3.Dot(lifted - position, direction);
         if (landed && stepProgress > plainProgress + 1e-4f)
@@ -91,12 +92,12 @@ public sealed partial class CharacterController
             var travel = Math.Clamp(hit.Distance - skinWidth, 0f, distance);
             position += direction * travel;
             remaining = direction * (distance - travel);
-            var part = Classify(hit);
+            var part = Classify(hit, across, walkable);
             flags |= part;
             if (!across && direction.Y < 0f && part == CollisionFlags.Below) break;
 
             var normal = hit.Normal;
-            if (across && normal.Y < walkable)
+            if (across && part == CollisionFlags.Sides)
             {
                 // A wall: push back horizontally only, so walking into it never lifts the controller.
                 normal = new Vector3(normal.X, 0f, normal.Z);
@@ -109,16 +110,32 @@ public sealed partial class CharacterController
         return position;
     }
 
-    private CollisionFlags Classify(in SweepHit hit)
+    /// <summary>
+    /// Which part of the capsule a hit touched. Falling or rising, that is where on the capsule it touched. Walking,
+    /// anything too steep to walk on (a wall, a steep slope, the edge of a step) counts as the sides, so it blocks.
+    /// </summary>
+    private CollisionFlags Classify(in SweepHit hit, bool across, float walkable)
     {
         var (r, half) = Dimensions;
         var margin = 0.01f * r;
-        if (hit.ContactHeight < -half - margin) return CollisionFlags.Below;
         if (hit.ContactHeight > half + margin) return CollisionFlags.Above;
-        return CollisionFlags.Sides;
+        if (across) return hit.Normal.Y >= walkable ? CollisionFlags.Below : CollisionFlags.Sides;
+        return hit.ContactHeight < -half - margin ? CollisionFlags.Below : CollisionFlags.Sides;
     }
 
-    private bool IsBottom(in SweepHit hit) => Classify(hit) == CollisionFlags.Below;
+    /// <summary>A step counts only onto ground one could walk on: the face just past the contact, seen from above.</summary>
+    private bool WalkableUnder(in SweepHit hit, Vector3 direction)
+    {
+        var walkable = MathF.Cos(slopeLimit * MathUtil.Deg2Rad);
+        if (hit.Normal.Y >= walkable) return true;
+        return FaceNormalBelow(hit.Collider, hit.Point + direction * 0.02f, out var face) && face.Y >= walkable;
+    }
+
+    private bool IsBottom(in SweepHit hit)
+    {
+        var (r, half) = Dimensions;
+        return hit.ContactHeight < -half - 0.01f * r;
+    }
 
     /// <summary>Moves the object so the capsule's middle is at the position, and the world's capsule with it.</summary>
     private void Place(Vector3 capsuleCenter)

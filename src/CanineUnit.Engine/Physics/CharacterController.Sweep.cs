@@ -14,6 +14,8 @@ public sealed partial class CharacterController
         public Vector3 Normal;
         /// <summary>Height of the touching point on the capsule, relative to the capsule's middle at the sweep start.</summary>
         public float ContactHeight;
+        /// <summary>Where the two touch when the capsule arrives.</summary>
+        public Vector3 Point;
         public Collider Collider;
     }
 
@@ -67,10 +69,30 @@ public sealed partial class CharacterController
                 Distance = lambda,
                 Normal = Vector3.Normalize(facing),
                 ContactHeight = pointA.Y - from.Y,
+                Point = pointA.ToNumerics() + direction * lambda,
                 Collider = owned.Owner,
             };
         }
         return best < float.PositiveInfinity;
+    }
+
+    /// <summary>
+    /// The normal of the face under a point of a collider, found by a short ray straight down. A capsule resting on
+    /// the edge of a step gets a slanted contact normal; the face tells whether the step's top is walkable.
+    /// </summary>
+    private static bool FaceNormalBelow(Collider collider, Vector3 point, out Vector3 normal)
+    {
+        normal = default;
+        var origin = (point + new Vector3(0f, 0.05f, 0f)).ToJitter();
+        var down = new JVector(0f, -1f, 0f);
+        var best = 0.15f;
+        foreach (var shape in collider.shapes)
+        {
+            if (!shape.RayCast(origin, down, out var n, out var lambda) || lambda >= best || n.LengthSquared() == 0f) continue;
+            best = lambda;
+            normal = n.ToNumerics();
+        }
+        return best < 0.15f;
     }
 
     /// <summary>Pushes the capsule out of whatever it overlaps (something moved into it, or it was placed inside).</summary>
