@@ -1,0 +1,140 @@
+using System.Numerics;
+using Jitter2.Dynamics;
+
+namespace CanineUnit.Engine.Physics;
+
+public sealed partial class PhysicsWorld
+{
+    /// <summary>Copies into the world every transform that code moved since the last step.</summary>
+    public void SyncTransforms()
+    {
+        Flush();
+        for (var i = 0; i < hosted.Count; i++)
+        {
+            var c = hosted[i];
+            if (c.Transform.Version != c.syncedVersion) MoveHosted(c);
+        }
+        for (var i = 0; i < bodies.Count; i++) SyncBody(bodies[i]);
+        // Moving a collider inside a body changes the compound: rebuild before anything reads it.
+        Flush();
+    }
+
+    private void MoveHosted(Collider c)
+    {
+        c.syncedVersion = c.Transform.Version;
+        // A collider that now sits under a rigidbody, or was rescaled, needs building anew.
+        if (c is not (CharacterController or MeshCollider) && FindBody(c) is not null) { MarkDirty(c); return; }
+        var scale = c.WorldScale;
+        if (Vector3.DistanceSquared(scale, c.syncedScale) > 1e-10f) { BuildHosted(c); return; }
+        HostPose(c, out var position, out var rotation);
+        var host = c.host!;
+        host.Position = position.ToJitter();
+        host.Orientation = rotation.ToJitter();
+        WakeAround(host);
+    }
+
+    private void SyncBody(Rigidbody rb)
+    {
+        var t = rb.Transform;
+        if (t.Version != rb.syncedVersion)
+        {
+            // Moved from code: teleport, keeping the velocity.
+            var rotation = t.Rotation;
+            rb.body!.Orientation = rotation.ToJitter();
+            rb.body.Position = (t.Position + Vector3.Transform(rb.centerOfMass, rotation)).ToJitter();
+            rb.syncedVersion = t.Version;
+        }
+        var attached = rb.attached;
+        for (var i = 0; i < attached.Count; i++)
+        {
+            var c = attached[i];
+            var ct = c.Transform;
+            if (ct.Version == c.syncedVersion) continue;
+            c.syncedVersion = ct.Version;
+            if (ct == t)
+            {
+                if (Vector3.DistanceSquared(c.WorldScale, c.syncedScale) > 1e-10f) MarkDirty(rb);
+                continue;
+            }
+            // The body moved or the child moved inside it; only the latter (or a new parent) changes the compound.
+            var inverse = Quaternion.Conjugate(t.Rotation);
+            var relativePosition = Vector3.Transform(ct.Position - t.Position, inverse);
+            var relativeRotation = inverse * ct.Rotation;
+            if (Vector3.DistanceSquared(relativePosition, c.relativePosition) > 1e-10f ||
+                MathF.Abs(Quaternion.Dot(relativeRotation, c.relativeRotation)) < 1f - 1e-6f ||
+                Vector3.DistanceSquared(c.WorldScale, c.syncedScale) > 1e-10f ||
+                FindBody(c) != rb)
+            {
+                MarkDirty(c);
+            }
+        }
+    }
+
+    /// <summary>Applies gathered forces and kinematic targets, and notes velocities for the contacts of this step.</summary>
+    private void PrepareBodies(float dt)
+    {
+        for (var i = 0; i < bodies.Count; i++)
+        {
+            var rb = bodies[i];
+            var body = rb.body!;
+            if (rb.hasPending)
+            {
+                var rotation = body.Orientation.ToNumerics();
+                var invInertiaLocal = body.InverseInertia;
+                var dv = rb.pendingImpulse / rb.Mass + rb.pendingVelocityChange;
+                var localImpulse = Vector3.Transform(rb.pendingAngularImpulse, Quaternion.Conjugate(rotation));
+                var dw = Vector3.Transform(JitterMath.Transform(localImpulse, invInertiaLocal), rotation) + rb.pendingAngularChange;
+                body.Velocity = (body.Velocity.ToNumerics() + dv).ToJitter();
+                body.AngularVelocity = (body.AngularVelocity.ToNumerics() + dw).ToJitter();
+                body.SetActivationState(true);
+                rb.ClearPending();
+            }
+            if (rb.moveTarget is not null || rb.turnTarget is not null) AimKinematic(rb, dt);
+            rb.preStepVelocity = body.Velocity.ToNumerics();
+            rb.preStepAngularVelocity = body.AngularVelocity.ToNumerics();
+        }
+    }
+
+    /// <summary>Gives a kinematic body the velocity that carries it to its target in one step, so it pushes on the way.</summary>
+    private static void AimKinematic(Rigidbody rb, float dt)
+    {
+        var body = rb.body!;
+        var rotation = body.Orientation.ToNumerics();
+        var targetRotation = rb.turnTarget ?? rotation;
+        var targetOrigin = rb.moveTarget ?? rb.BodyOrigin();
+        var targetCenter = targetOrigin + Vector3.Transform(rb.centerOfMass, targetRotation);
+        body.Velocity = ((targetCenter - body.Position.ToNumerics()) / dt).ToJitter();
+        var delta = targetRotation * Quaternion.Conjugate(rotation);
+        if (delta.W < 0f) delta = -delta;
+        var sinHalf = new Vector3(delta.X, delta.Y, delta.Z).Length();
+        var angle = 2f * MathF.Atan2(sinHalf, delta.W);
+        var axis = sinHalf > 1e-9f ? new Vector3(delta.X, delta.Y, delta.Z) / sinHalf : Vector3.Zero;
+        body.AngularVelocity = (axis * (angle / dt)).ToJitter();
+        body.SetActivationState(true);
+    }
+
+    /// <summary>Moves every awake body's transform to where the step left it.</summary>
+    private void WriteBack()
+    {
+        for (var i = 0; i < bodies.Count; i++)
+        {
+            var rb = bodies[i];
+            var body = rb.body!;
+            var aimed = rb.moveTarget is not null || rb.turnTarget is not null;
+            if (!body.IsActive && !aimed) continue;
+            var rotation = body.Orientation.ToNumerics();
+            rb.Transform.SetPositionAndRotation(body.Position.ToNumerics() - Vector3.Transform(rb.centerOfMass, rotation), rotation);
+            RecordSynced(rb);
+            if (aimed)
+            {
+                rb.moveTarget = null;
+                rb.turnTarget = null;
+                if (body.MotionType == MotionType.Kinematic)
+                {
+                    body.Velocity = default;
+                    body.AngularVelocity = default;
+                }
+            }
+        }
+    }
+}

@@ -1,0 +1,42 @@
+using Jitter2.Collision;
+using Jitter2.LinearMath;
+
+namespace CanineUnit.Engine.Physics;
+
+/// <summary>
+/// Which colliders a query may report. The tree's filter delegates are made once and read this object's fields,
+/// so a query allocates nothing for them.
+/// </summary>
+internal sealed class QueryFilter
+{
+    public int Mask;
+    public bool Triggers;
+
+    public readonly DynamicTree.RayCastFilterPre RayPre;
+    public readonly DynamicTree.RayCastFilterPost RayPost;
+    public readonly DynamicTree.SweepCastFilterPre SweepPre;
+    public readonly DynamicTree.SweepCastFilterPost SweepPost;
+
+    public QueryFilter()
+    {
+        RayPre = Accepts;
+        SweepPre = Accepts;
+        // A ray that starts inside a collider does not report it (Jitter reports it with a zero normal).
+        RayPost = static r => r.Normal.LengthSquared() > 0f;
+        // Nor does a sweep that starts overlapping one.
+        SweepPost = static r => r.Lambda > 0f || r.Normal.LengthSquared() > 0f;
+    }
+
+    public void Set(int mask, bool triggers)
+    {
+        Mask = mask;
+        Triggers = triggers;
+    }
+
+    public bool Accepts(IDynamicTreeProxy proxy) => proxy is IColliderShape s && Accepts(s.Owner);
+
+    public bool Accepts(Collider c) => (Triggers || !c.IsTrigger) && (Mask & (1 << c.GameObject.Layer)) != 0;
+
+    /// <summary>Unit normal of a sweep hit facing the caster (Jitter's points from the caster into the hit).</summary>
+    public static JVector Facing(in JVector sweepNormal) => -sweepNormal;
+}

@@ -1,0 +1,83 @@
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+
+namespace CanineUnit.Engine.Physics;
+
+/// <summary>
+/// Jitter leaves triggers to its user. This broad-phase filter sees every nearby shape pair during a step: it drops
+/// pairs on layers that do not collide, and for pairs with a trigger it runs an overlap test, records the overlap
+/// and tells Jitter not to make a contact. After the step the recorded pairs are compared with the last step's.
+/// </summary>
+internal sealed class TriggerTracker(PhysicsWorld world) : IBroadPhaseFilter
+{
+    private HashSet<ColliderPair> current = new();
+    private HashSet<ColliderPair> previous = new();
+    private List<ColliderPair> currentList = new();
+    private List<ColliderPair> previousList = new();
+
+    internal readonly List<ColliderPair> Entered = new();
+    internal readonly List<ColliderPair> Stayed = new();
+    internal readonly List<ColliderPair> Exited = new();
+
+    public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
+    {
+        if (proxyA is not IColliderShape ownedA || proxyB is not IColliderShape ownedB) return true;
+        var a = ownedA.Owner;
+        var b = ownedB.Owner;
+        if (!world.LayersCollide(a.GameObject.Layer, b.GameObject.Layer)) return false;
+        if (!a.IsTrigger && !b.IsTrigger) return true;
+        var shapeA = (RigidBodyShape)proxyA;
+        var shapeB = (RigidBodyShape)proxyB;
+        // Like static geometry, a static trigger only notices things that move.
+        if (shapeA.RigidBody.MotionType == MotionType.Static && shapeB.RigidBody.MotionType == MotionType.Static) return false;
+        if (Overlaps(shapeA, shapeB)) Record(new ColliderPair(a, b));
+        return false;
+    }
+
+    /// <summary>Sorts this step's overlaps into entered, stayed and exited, against the last step's.</summary>
+    internal void Finish()
+    {
+        // Jitter skips pairs whose bodies both rest, and pairs of shapes rebuilt this step are not in its
+        // broad phase yet: keep those that still overlap instead of reporting a false exit.
+        foreach (var pair in previousList)
+            if (!current.Contains(pair) && StillOverlapping(pair)) Record(pair);
+
+        currentList.Sort();
+        Entered.Clear();
+        Stayed.Clear();
+        Exited.Clear();
+        foreach (var pair in currentList) (previous.Contains(pair) ? Stayed : Entered).Add(pair);
+        foreach (var pair in previousList) if (!current.Contains(pair)) Exited.Add(pair);
+
+        (previous, current) = (current, previous);
+        (previousList, currentList) = (currentList, previousList);
+        current.Clear();
+        currentList.Clear();
+    }
+
+    private void Record(ColliderPair pair)
+    {
+        if (current.Add(pair)) currentList.Add(pair);
+    }
+
+    private bool StillOverlapping(ColliderPair pair)
+    {
+        var (a, b) = (pair.A, pair.B);
+        if (!a.registered || !b.registered || a.host is null || b.host is null) return false;
+        if (!a.IsTrigger && !b.IsTrigger) return false;
+        if (!world.LayersCollide(a.GameObject.Layer, b.GameObject.Layer)) return false;
+        if (a.host == b.host) return false;
+        foreach (var sa in a.shapes)
+        foreach (var sb in b.shapes)
+            if (Overlaps(sa, sb)) return true;
+        return false;
+    }
+
+    internal static bool Overlaps(RigidBodyShape a, RigidBodyShape b)
+    {
+        ref var da = ref a.RigidBody.Data;
+        ref var db = ref b.RigidBody.Data;
+        return NarrowPhase.Overlap(a, b, da.Orientation, db.Orientation, da.Position, db.Position);
+    }
+}
