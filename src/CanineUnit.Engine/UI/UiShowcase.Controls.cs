@@ -1,4 +1,5 @@
 using System.Numerics;
+using static CanineUnit.Engine.UI.UiPalette;
 using CanineUnit.Engine.SceneFiles;
 
 namespace CanineUnit.Engine.UI;

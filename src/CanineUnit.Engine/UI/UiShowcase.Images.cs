@@ -1,4 +1,5 @@
 using System.Numerics;
+using static CanineUnit.Engine.UI.UiPalette;
 
 namespace CanineUnit.Engine.UI;
 

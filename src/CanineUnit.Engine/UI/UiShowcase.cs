@@ -1,4 +1,5 @@
 using System.Numerics;
+using static CanineUnit.Engine.UI.UiPalette;
 
 namespace CanineUnit.Engine.UI;
 
@@ -9,18 +10,6 @@ namespace CanineUnit.Engine.UI;
 /// </summary>
 public static partial class UiShowcase
 {
-    // The game's palette: deep slate surfaces, warm amber for what matters, light text.
-    internal static readonly Color Backdrop = new(0.055f, 0.07f, 0.095f);
-    internal static readonly Color Surface = new(0.09f, 0.113f, 0.15f, 0.96f);
-    internal static readonly Color Raised = new(0.16f, 0.2f, 0.26f);
-    internal static readonly Color Track = new(0.05f, 0.065f, 0.09f);
-    internal static readonly Color Accent = new(0.97f, 0.66f, 0.16f);
-    internal static readonly Color Info = new(0.27f, 0.55f, 0.96f);
-    internal static readonly Color Good = new(0.25f, 0.8f, 0.45f);
-    internal static readonly Color Ink = new(0.92f, 0.94f, 0.97f);
-    internal static readonly Color Muted = new(0.6f, 0.65f, 0.73f);
-    internal static readonly Color OnAccent = new(0.1f, 0.08f, 0.04f);
-
     /// <summary>Adds the showcase canvas (a root object named "UiShowcase") to a scene.</summary>
     public static GameObject Build(Scene scene)
     {
