@@ -64,7 +64,7 @@ public partial class AdMediationManager : Component
         if (is_initialized || initRequested) return;
         initRequested = true;
         m_consent = consent;
-        platform = AdPlatform.For(Runtime.Current, GameSettings.Current.AdNetwork);
+        platform = GameAdPlatform.Current;
         platform.Client.Initialize(_ => OnNetworkReady());
     }
 
