@@ -1,0 +1,4 @@
+namespace CanineUnit.Kits.Ads;
+
+/// <summary>Where the reward-video object stands.</summary>
+public enum RewardBasedVideoState { Empty, Loading, Loaded, Showing }
