@@ -243,7 +243,7 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>Mass from the component, inertia from the solid shapes (unit density, scaled to the mass).</summary>
-    private static void SetMass(Rigidbody rb)
+    internal static void SetMass(Rigidbody rb)
     {
         var body = rb.body!;
         var inertia = new JSymmetricMatrix(0, 0, 0, 0, 0, 0);
