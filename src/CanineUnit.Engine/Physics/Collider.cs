@@ -26,6 +26,9 @@ public abstract class Collider : Component
     internal Vector3 relativePosition;
     internal Quaternion relativeRotation = Quaternion.Identity;
 
+    // The world knows only the shapes of this assembly's colliders.
+    private protected Collider() { }
+
     /// <summary>A trigger reports overlaps (enter, stay, exit) and never pushes anything.</summary>
     public bool IsTrigger
     {

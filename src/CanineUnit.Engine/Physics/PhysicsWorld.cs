@@ -101,9 +101,6 @@ public sealed partial class PhysicsWorld : IDisposable
 
     internal bool LayersCollide(int layer1, int layer2) => (layerCollides[layer1 & 31] & (1u << (layer2 & 31))) != 0;
 
-    /// <summary>The layers that collide with the given one, as a mask.</summary>
-    internal int CollisionMaskOf(int layer) => (int)layerCollides[layer & 31];
-
     private void SetBit(int row, int column, bool collide)
     {
         if (collide) layerCollides[row] |= 1u << column;

@@ -41,7 +41,7 @@ public sealed partial class Rigidbody : Component
         {
             if (!float.IsFinite(value)) return;
             mass = MathF.Max(value, 1e-7f);
-            if (registered) world!.MarkDirty(this);
+            if (registered && body is not null) PhysicsWorld.SetMass(this);
         }
     }
 

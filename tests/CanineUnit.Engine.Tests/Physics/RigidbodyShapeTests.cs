@@ -72,6 +72,13 @@ public sealed class RigidbodyShapeTests : PhysicsRig
             Assert.Equal(i * 0.05f, pusher.Transform.Position.X, 3);
         }
         Assert.True(crate.Transform.Position.X > 1.5f + 0.9f, $"crate at {crate.Transform.Position}");
+
+        var turned = Rotation.Euler(0f, 90f, 0f);
+        pusher.MoveRotation(turned);
+        Steps(1);
+        Assert.True(MathF.Abs(Quaternion.Dot(turned, pusher.Transform.Rotation)) > 0.9999f, $"rotation {pusher.Transform.EulerAngles}");
+        Steps(3);
+        Assert.True(MathF.Abs(Quaternion.Dot(turned, pusher.Transform.Rotation)) > 0.9999f, "a finished move does not keep turning");
     }
 
     [Fact]

@@ -1,0 +1,101 @@
+using System.Numerics;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+
+namespace CanineUnit.Engine.Physics;
+
+public sealed partial class PhysicsWorld
+{
+    /// <summary>
+    /// Rebuilds a rigidbody's compound shape: the body's centre sits at the centre of mass of its solid colliders
+    /// (so it turns about it), each collider is placed relative to it, and mass and inertia are set.
+    /// </summary>
+    private void Rebuild(Rigidbody rb)
+    {
+        var body = rb.body!;
+        foreach (var c in rb.attached) UnmapShapes(c);
+        body.ClearShapes(MassInertiaUpdateMode.Preserve);
+
+        var t = rb.Transform;
+        var origin = t.Position;
+        var rotation = t.Rotation;
+        var inverse = Quaternion.Conjugate(rotation);
+        var weighted = Vector3.Zero;
+        var volume = 0f;
+        foreach (var c in rb.attached)
+        {
+            if (c.IsTrigger) continue;
+            var v = c.Volume(c.WorldScale);
+            weighted += c.WorldCenter * v;
+            volume += v;
+        }
+        var com = volume > 0f ? weighted / volume : origin;
+        rb.centerOfMass = Vector3.Transform(com - origin, inverse);
+
+        foreach (var c in rb.attached)
+        {
+            c.shapes.Clear();
+            var scale = c.WorldScale;
+            c.BuildShapes(c.shapes, scale, Vector3.Transform(c.WorldCenter - com, inverse), inverse * c.WorldRotation);
+            foreach (var s in c.shapes) body.AddShape(s, MassInertiaUpdateMode.Preserve);
+            MapShapes(c);
+            c.host = body;
+            c.syncedScale = scale;
+            c.syncedVersion = c.Transform.Version;
+            c.relativePosition = Vector3.Transform(c.Transform.Position - origin, inverse);
+            c.relativeRotation = inverse * c.Transform.Rotation;
+        }
+        SetMass(rb);
+        PlaceBody(rb);
+    }
+
+    /// <summary>Mass from the component, inertia from the solid shapes (unit density, scaled to the mass).</summary>
+    internal static void SetMass(Rigidbody rb)
+    {
+        var body = rb.body!;
+        var inertia = new JSymmetricMatrix(0, 0, 0, 0, 0, 0);
+        var shapeMass = 0f;
+        foreach (var c in rb.attached)
+        {
+            if (c.IsTrigger) continue;
+            foreach (var s in c.shapes)
+            {
+                s.CalculateMassInertia(out var I, out _, out var m);
+                inertia += I;
+                shapeMass += m;
+            }
+        }
+        if (shapeMass > 1e-12f) inertia *= rb.Mass / shapeMass;
+        else inertia = JSymmetricMatrix.Identity * rb.Mass;
+        body.SetMassInertia(inertia, rb.Mass);
+    }
+
+    /// <summary>Puts a body where its transform is (centre of mass included) and remembers the transform's version.</summary>
+    private void PlaceBody(Rigidbody rb)
+    {
+        var t = rb.Transform;
+        var rotation = t.Rotation;
+        rb.body!.Orientation = rotation.ToJitter();
+        rb.body.Position = (t.Position + Vector3.Transform(rb.centerOfMass, rotation)).ToJitter();
+        RecordSynced(rb);
+    }
+
+    /// <summary>Marks a rigidbody's transform and its colliders' as matching the world.</summary>
+    internal void RecordSynced(Rigidbody rb)
+    {
+        rb.syncedVersion = rb.Transform.Version;
+        foreach (var c in rb.attached) c.syncedVersion = c.Transform.Version;
+    }
+
+    /// <summary>The nearest enabled rigidbody on the collider's object or above it.</summary>
+    private static Rigidbody? FindBody(Collider c)
+    {
+        for (var t = c.Transform; t is not null; t = t.Parent)
+        {
+            var components = t.GameObject.Components;
+            for (var i = 0; i < components.Count; i++)
+                if (components[i] is Rigidbody { registered: true } rb) return rb;
+        }
+        return null;
+    }
+}
