@@ -3,6 +3,8 @@ using CanineUnit.Desktop.Ui;
 using CanineUnit.Engine;
 using CanineUnit.Engine.Audio;
 using CanineUnit.Engine.Hosting;
+using CanineUnit.Engine.Platform;
+using CanineUnit.Desktop.Platform;
 using Raylib_cs;
 
 namespace CanineUnit.Desktop;
@@ -14,6 +16,8 @@ internal static class WindowMode
     {
         using var run = GameRun.Start(options);
         var runtime = run.Runtime;
+        // Outside pages open in the desktop's browser; headless runs keep the recording opener.
+        runtime.Services.Set<IUrlOpener>(new DesktopUrlOpener());
         var window = new WindowHost();
         var sampler = new RaylibInputSampler();
         // GPU resources (font atlases) must go while the GL context still exists, so on Closing, not after Run.
