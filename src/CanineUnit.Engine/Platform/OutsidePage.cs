@@ -6,11 +6,16 @@ namespace CanineUnit.Engine.Platform;
 /// </summary>
 public static class OutsidePage
 {
-    /// <summary>True when the text is an absolute http or https address with a host; the parsed address comes back.</summary>
+    /// <summary>
+    /// True when the text is an absolute http or https address with a host and no raw spaces or control
+    /// characters (the parser would quietly drop some of those); the parsed address comes back.
+    /// </summary>
     public static bool TryParse(string? text, out Uri address)
     {
         address = null!;
-        if (string.IsNullOrWhiteSpace(text) || text.Trim() != text) return false;
+        if (string.IsNullOrEmpty(text)) return false;
+        foreach (var c in text)
+            if (char.IsWhiteSpace(c) || char.IsControl(c)) return false;
         if (!Uri.TryCreate(text, UriKind.Absolute, out var uri)) return false;
         if (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps) return false;
         if (string.IsNullOrEmpty(uri.Host)) return false;

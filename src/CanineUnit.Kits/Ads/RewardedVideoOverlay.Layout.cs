@@ -14,6 +14,7 @@ public sealed partial class RewardedVideoOverlay
     private static readonly Color Accent = new(0.97f, 0.66f, 0.16f);
     private static readonly Color Ink = new(0.92f, 0.94f, 0.97f);
     private static readonly Color Muted = new(0.6f, 0.65f, 0.73f);
+    private static readonly Color Track = new(0.05f, 0.065f, 0.09f);
 
     private void Build(GameObject root)
     {
@@ -39,6 +40,7 @@ public sealed partial class RewardedVideoOverlay
         Text(card, "Badge", "<b>AD</b>", new Vector2(0f, -70f), new Vector2(200f, 110f), 88f, Accent);
         Text(card, "Caption", "Sponsored video", new Vector2(0f, 10f), new Vector2(460f, 40f), 24f, Muted);
         Countdown = Text(card, "Countdown", "", new Vector2(0f, 62f), new Vector2(460f, 44f), 30f, Ink);
+        Bar(card, new Vector2(0f, 122f), new Vector2(400f, 12f));
 
         var close = Child("CloseButton", card);
         close.AddComponent<UiRect>().Place(new Vector2(1f, 0f), new Vector2(1f, 0f), new Vector2(-14f, 14f), new Vector2(110f, 44f));
@@ -56,6 +58,25 @@ public sealed partial class RewardedVideoOverlay
         label.FontSize = 22f;
         label.Color = Ink;
         label.RaycastTarget = false;
+    }
+
+    private void Bar(GameObject card, Vector2 offset, Vector2 size)
+    {
+        var track = Child("ProgressTrack", card);
+        track.AddComponent<UiRect>().Place(new Vector2(0.5f), new Vector2(0.5f), offset, size);
+        var trackImage = track.AddComponent<Image>();
+        trackImage.Color = Track;
+        trackImage.CornerRadius = size.Y / 2f;
+        trackImage.RaycastTarget = false;
+
+        var fill = Child("Progress", card);
+        fill.AddComponent<UiRect>().Place(new Vector2(0.5f), new Vector2(0.5f), offset, size - new Vector2(4f));
+        Progress = fill.AddComponent<Image>();
+        Progress.Color = Accent;
+        Progress.CornerRadius = (size.Y - 4f) / 2f;
+        Progress.FillMethod = ImageFillMethod.Horizontal;
+        Progress.FillAmount = 0f;
+        Progress.RaycastTarget = false;
     }
 
     private static GameObject Child(string name, GameObject parent)

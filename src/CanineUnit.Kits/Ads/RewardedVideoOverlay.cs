@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Numerics;
 using CanineUnit.Engine;
 using CanineUnit.Engine.UI;
 
@@ -16,12 +15,17 @@ public sealed partial class RewardedVideoOverlay : Component
     public const int SortOrderOnTop = 30000;
 
     private RewardBasedVideoAd? video;
+    private double length;
     private double endsAt;
     private bool ended;
+    private int shownSeconds = -1;
     private Selectable? focusBefore;
 
     /// <summary>The countdown label.</summary>
     public Label? Countdown { get; private set; }
+
+    /// <summary>The bar that fills as the video runs.</summary>
+    public Image? Progress { get; private set; }
 
     /// <summary>The button that closes the video early.</summary>
     public Button? CloseButton { get; private set; }
@@ -38,6 +42,7 @@ public sealed partial class RewardedVideoOverlay : Component
         var root = new GameObject("RewardedVideoOverlay") { Layer = UiLayer };
         var overlay = root.AddComponent<RewardedVideoOverlay>();
         overlay.video = video;
+        overlay.length = seconds;
         overlay.endsAt = Runtime.Current.Clock.RealtimeSinceStartup + seconds;
         overlay.Build(root);
         DontDestroyOnLoad(root);
@@ -77,9 +82,16 @@ public sealed partial class RewardedVideoOverlay : Component
 
     private void Refresh()
     {
+        var left = SecondsLeft;
+        if (Progress is not null) Progress.FillAmount = length > 0 ? (float)Math.Clamp(1 - left / length, 0, 1) : 1f;
         if (Countdown is null) return;
-        var whole = (int)Math.Ceiling(SecondsLeft);
-        Countdown.Text = "Reward in " + whole.ToString(CultureInfo.InvariantCulture);
+        var whole = (int)Math.Ceiling(left);
+        // Rebuilt only when the shown second changes, so a running video does not allocate every frame.
+        if (whole != shownSeconds)
+        {
+            shownSeconds = whole;
+            Countdown.Text = "Reward in " + whole.ToString(CultureInfo.InvariantCulture);
+        }
     }
 
     private void Dismiss()

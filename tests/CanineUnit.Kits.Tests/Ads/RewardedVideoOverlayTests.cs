@@ -31,6 +31,7 @@ public class RewardedVideoOverlayTests
         f.Rt.Clock.TimeScale = 0f; // a paused game does not stall the video
         f.Seconds(1.05);
         Assert.Equal("Reward in 2", overlay.Countdown.Text);
+        Assert.InRange(overlay.Progress!.FillAmount, 0.3f, 0.4f);
         Assert.Empty(f.Events);
     }
 
