@@ -1,4 +1,5 @@
 using CanineUnit.Engine.Hosting;
+using CanineUnit.Engine.Platform;
 using CanineUnit.Kits.Analytics;
 
 namespace CanineUnit.Game;
@@ -12,6 +13,8 @@ public sealed class GameHostExtension : IHostExtension
         var backend = new JsonlAnalyticsService(host.DataDir);
         host.Runtime.Services.Set<IAnalyticsService>(new HostAnalytics(backend, host.Analytics));
         host.AddDumpSection("session", () => GameManager.Instance);
+        // Outside pages are only noted in runs without a window; the window mode puts the desktop's opener in its place.
+        if (host.Runtime.Services.Get<IUrlOpener>() is null) host.Runtime.Services.Set<IUrlOpener>(new RecordingUrlOpener());
     }
 
     /// <summary>Sends to the backend, then notes the name for the run's dump (only events that were really sent).</summary>
