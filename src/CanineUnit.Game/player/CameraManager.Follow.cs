@@ -37,6 +37,8 @@ public partial class CameraManager
         var speed = isController ? turnSpeedController : turnSpeed;
         if (turnSmooth > 0f)
         {
+            // A paused frame leaves the smoothing where it is (the spring cannot step by zero time).
+            if (deltaTime <= 0f) return;
             smoothX = MathUtil.SmoothDamp(smoothX, x, ref smoothXvelocity, turnSmooth, deltaTime);
             smoothY = MathUtil.SmoothDamp(smoothY, y, ref smoothYvelocity, turnSmooth, deltaTime);
         }
