@@ -31,7 +31,7 @@ internal static class GameplayScene
         roots.Add(dogs);
         roots.Add(officer);
 
-        var dogCamera = SceneKit.Obj("DogCamera");
+        var dogCamera = CameraRig.Build(dogs);
         switcher.dogCamera = dogCamera;
         roots.Add(dogCamera);
 

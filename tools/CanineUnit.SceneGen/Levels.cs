@@ -9,7 +9,7 @@ namespace CanineUnit.SceneGen;
 /// <summary>Where a level takes place; each has its own ground and props.</summary>
 internal enum Theme { Park, Street, Docks, Yard }
 
-/// <summary>Builds the level roots: ground, props, the spawn point with officer start points, goals and a camera.</summary>
+/// <summary>Builds the level roots: ground, props, the spawn point with officer start points and goals.</summary>
 internal static class Levels
 {
     public static (GameObject root, Level_Data data) Build(SceneKit kit, GameObject parent, string name, LevelPlan plan, Theme theme, int seed)
@@ -31,12 +31,6 @@ internal static class Levels
             var at = new Vector3(MathF.Sin(angle) * distance, 0, -24 + MathF.Cos(angle) * distance);
             Goal(kit, root, $"Goal{i + 1}", at);
         }
-
-        var cam = SceneKit.Obj("LevelCamera", root, new Vector3(0, 9, -36), new Vector3(22, 0, 0));
-        cam.Tag = Camera.MainCameraTag;
-        var camera = cam.AddComponent<Camera>();
-        camera.FieldOfView = 55f;
-        cam.AddComponent<CanineUnit.Engine.Audio.AudioListener>();
 
         var data = new Level_Data
         {

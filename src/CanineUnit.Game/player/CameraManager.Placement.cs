@@ -1,0 +1,62 @@
+using System.Numerics;
+using CanineUnit.Engine;
+using CanineUnit.Engine.Physics;
+
+namespace CanineUnit.Game;
+
+public partial class CameraManager
+{
+    // A hit pulls the camera to two thirds of the way to the obstacle, so the near plane stays clear of it.
+    private const float CollisionDivisor = 1.5f;
+    private const float SideProbeLength = 1f;
+
+    /// <summary>Eases the pivot offset, the camera distance (shortened in front of walls) and the field of view toward the active state.</summary>
+    public void FixedPosition(float deltaTime)
+    {
+        var state = activeState;
+        var fallback = defualtState;
+        if (state is null || fallback is null || pivot is null || cameraTrans is null) return;
+        var t = MathUtil.Clamp01(5f * deltaTime);
+
+        var pivotTarget = state.useDefualtPosition ? fallback.pivotPosition : state.pivotPosition;
+        pivot.LocalPosition = Vector3.Lerp(pivot.LocalPosition, pivotTarget, t);
+
+        var wanted = CameraCollision(state.useDefualtCameraZ ? fallback.cameraZ : state.cameraZ);
+        var local = cameraTrans.LocalPosition;
+        cameraTrans.LocalPosition = local with { Z = MathUtil.Lerp(local.Z, wanted, t) };
+
+        if (mainCamera is not null)
+        {
+            var fov = state.useDefualtFov ? fallback.cameraFov : state.cameraFov;
+            if (fov < 1f) fov = 2f;
+            mainCamera.FieldOfView = MathUtil.Lerp(mainCamera.FieldOfView, fov, t);
+        }
+    }
+
+    /// <summary>
+    /// The camera depth to use for a wanted depth z: shortened when a ray from the pivot backwards meets something,
+    /// or, failing that, when a short side probe along that line does (the last probe that hits decides).
+    /// </summary>
+    public float CameraCollision(float z)
+    {
+        if (pivot is null) return z;
+        var origin = pivot.Position;
+        var backward = -pivot.Forward;
+        var length = MathF.Abs(z);
+        if (length <= 0f) return z;
+        if (Physics.Raycast(origin, backward, out var hit, length, ignoreLayers))
+            return -Vector3.Distance(origin, hit.Point) / CollisionDivisor;
+
+        var result = z;
+        var holder = cameraTrans ?? pivot;
+        Span<Vector3> sides = [holder.Right, -holder.Right, holder.Up, -holder.Up];
+        for (var i = 0; i <= 4; i++)
+        {
+            var start = origin + backward * (i * (length / 4f));
+            foreach (var side in sides)
+                if (Physics.Raycast(start, side, SideProbeLength, ignoreLayers))
+                    result = -Vector3.Distance(origin, start) / CollisionDivisor;
+        }
+        return result;
+    }
+}
