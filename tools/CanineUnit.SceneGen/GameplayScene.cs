@@ -25,6 +25,11 @@ internal static class GameplayScene
 
         var dogs = Actors.Dogs(kit);
         var officer = Actors.Officer(kit);
+        // The officer looks through his own eyes; the dog's rig is off while he plays.
+        var eyes = SceneKit.Obj("EyeCamera", officer, new Vector3(0, 1.72f, 0.12f));
+        eyes.Tag = Camera.MainCameraTag;
+        eyes.AddComponent<Camera>().FieldOfView = 65f;
+        eyes.AddComponent<CanineUnit.Engine.Audio.AudioListener>();
         lm.Dogs = dogs;
         lm.PlayerMain = officer;
         switcher.player = officer;
