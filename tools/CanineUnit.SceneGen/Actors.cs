@@ -1,7 +1,11 @@
 using System.Numerics;
 using CanineUnit.Engine;
 using CanineUnit.Engine.Animation;
+using CanineUnit.Engine.Physics;
 using CanineUnit.Engine.Rendering;
+using CanineUnit.Engine.UI;
+using CanineUnit.Game;
+using static CanineUnit.SceneGen.SceneKit;
 
 namespace CanineUnit.SceneGen;
 
@@ -71,6 +75,72 @@ internal static class Actors
             kit.Prim(bone, "Paw", PrimitiveShape.Box, muzzle, new Vector3(0, -0.4f, 0.02f), new Vector3(0.11f, 0.06f, 0.13f));
         }
         return dog;
+    }
+
+    /// <summary>
+    /// Makes the dogs playable: body, colliders and hit volumes, controller and health, with the dog's health bar
+    /// and red flash on the HUD's dog controls. The start scene shows the same dogs without these.
+    /// </summary>
+    public static void MakePlayable(GameObject dogs, GameObject hud)
+    {
+        var controls = hud.Transform.Find("DogControls")!.GameObject;
+        var flash = Stretched("BloodFlash", controls);
+        Fill(flash, new Color(0.8f, 0.05f, 0.05f, 0.35f));
+        flash.SetActive(false);
+        var box = Node("DogHealthBox", controls, 24, 96, 300, 34);
+        Card(box, 17f, Surface);
+        Text(box, "Label", "<b>HP</b>", 12, 0, 40, 34, 16, TextAlignment.MiddleLeft, Muted);
+        var bar = Bar(box, "HealthBar", 52, 8, 236, 18, Good);
+        foreach (var dog in dogs.Transform.Children) Playable(dog.GameObject, bar, flash);
+    }
+
+    private static void Playable(GameObject dog, Image bar, GameObject flash)
+    {
+        var body = dog.AddComponent<Rigidbody>();
+        body.Mass = 30f;
+        body.AngularDrag = 10f;
+        body.Constraints = RigidbodyConstraints.FreezeRotationX | RigidbodyConstraints.FreezeRotationZ;
+        // The torso alone collides; it clears the ground, where the ground ray holds the dog, so legs never snag.
+        var torso = dog.AddComponent<CapsuleCollider>();
+        torso.Direction = CapsuleDirection.Z;
+        torso.Center = new Vector3(0, 0.6f, 0.05f);
+        torso.Radius = 0.22f;
+        torso.Height = 1.1f;
+
+        var controller = dog.AddComponent<DeerControllers>();
+        controller.moveSpeed = 8f;
+        controller.rotateSpeed = 8f;
+        controller.lionRotateSpeed = 120f;
+
+        var health = dog.AddComponent<Health>();
+        health.health_slider = bar;
+        health.bloodImage = flash;
+
+        var head = dog.Transform.Find("Body/Head")!.GameObject;
+        head.Tag = "Head";
+        var contact = head.AddComponent<SphereCollider>();
+        contact.IsTrigger = true;
+        contact.Center = new Vector3(0, 0.04f, 0.2f);
+        contact.Radius = 0.2f;
+
+        health.FrontLegscapsuleCollider = [LegVolume(dog, "LegFL"), LegVolume(dog, "LegFR")];
+        health.BackLegscapsuleCollider = [LegVolume(dog, "LegBL"), LegVolume(dog, "LegBR")];
+    }
+
+    /// <summary>A leg's hit volume: off until the attack animation's event switches it on.</summary>
+    private static CapsuleCollider LegVolume(GameObject dog, string leg)
+    {
+        var bone = dog.Transform.Find("Body/" + leg)!.GameObject;
+        bone.Tag = "legs";
+        var volume = bone.AddComponent<CapsuleCollider>();
+        volume.IsTrigger = true;
+        volume.Center = new Vector3(0, -0.22f, 0);
+        volume.Radius = 0.09f;
+        volume.Height = 0.5f;
+        volume.Enabled = false;
+        var hit = bone.AddComponent<HitBox>();
+        hit.ParticlePoint = bone.Transform;
+        return volume;
     }
 
     /// <summary>The dog's handler: a police officer in a navy uniform.</summary>

@@ -53,6 +53,7 @@ internal static class GameplayScene
         ];
 
         var (hud, overlay) = GameplayHud.Build(lm, switcher, runner);
+        Actors.MakePlayable(dogs, hud);
         roots.Add(hud);
         roots.Add(overlay);
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using CanineUnit.Engine;
 using CanineUnit.Engine.Audio;
+using CanineUnit.Engine.Physics;
 using CanineUnit.Engine.Rendering;
 using CanineUnit.Engine.SceneFiles;
 
@@ -37,7 +38,25 @@ internal sealed partial class SceneKit(AssetResolver assets)
         r.Materials = [Mat(color)];
         r.IsStatic = isStatic;
         r.CastShadows = shadows;
+        if (isStatic) Solid(go, shape);
         return go;
+    }
+
+    /// <summary>Static scenery is also solid: a collider matching the primitive (boxes stand in for cylinders).</summary>
+    private static void Solid(GameObject go, PrimitiveShape shape)
+    {
+        switch (shape)
+        {
+            case PrimitiveShape.Sphere: go.AddComponent<SphereCollider>().Radius = 0.5f; break;
+            case PrimitiveShape.Capsule: go.AddComponent<CapsuleCollider>(); break;
+            case PrimitiveShape.Cylinder: go.AddComponent<BoxCollider>().Size = new Vector3(1f, 2f, 1f); break;
+            case PrimitiveShape.Plane:
+                var slab = go.AddComponent<BoxCollider>();
+                slab.Size = new Vector3(10f, 0.2f, 10f);
+                slab.Center = new Vector3(0f, -0.1f, 0f);
+                break;
+            case PrimitiveShape.Box: go.AddComponent<BoxCollider>(); break;
+        }
     }
 
     public AudioClip Clip(string name) => Assets.Load<AudioClip>("sounds/" + name + ".json");

@@ -56,14 +56,14 @@ public partial class LevelManager
         }
     }
 
-    public void Attack() => BarkAnd("Attack1");
-    public void Attack_2() => BarkAnd("Attack2");
-    public void Creep() => BarkAnd("Creep");
+    public void Attack() => BarkAnd(static dog => dog.Attack1());
+    public void Attack_2() => BarkAnd(static dog => dog.Attack2());
+    public void Creep() => BarkAnd(static dog => dog.Creep());
 
-    private void BarkAnd(string action)
+    private void BarkAnd(Action<DeerControllers> action)
     {
         if (dogBarkSound is not null && !dogBarkSound.IsPlaying) dogBarkSound.Play();
-        currentDog?.GameObject.SendMessage(action);
+        if (currentDog?.GetComponent<DeerControllers>() is { } dog) action(dog);
     }
 
     /// <summary>Relay of the officer's fire button: held (true) or released (false).</summary>

@@ -18,7 +18,11 @@ public class LevelStartTests
         Assert.Same(g.Find("Dogs/Doberman").Transform, g.Lm.currentDog);
         Assert.True(g.Shown("Dogs/Doberman"));
         Assert.False(g.Shown("Dogs/Labrador"));
-        Assert.Equal(g.Find("Levels/Mode2/Level05/SpawnPoint").Transform.Position, g.Lm.currentDog!.Position);
+        // Placed at the spawn point, then standing on the path laid over the ground there.
+        var spawn = g.Find("Levels/Mode2/Level05/SpawnPoint").Transform.Position;
+        var dog = g.Lm.currentDog!.Position;
+        Assert.Equal((spawn.X, spawn.Z), (dog.X, dog.Z));
+        Assert.InRange(dog.Y - spawn.Y, 0f, 0.05f);
         Assert.Equal(["Start_Mode_2_Level_5"], g.Events);
     }
 

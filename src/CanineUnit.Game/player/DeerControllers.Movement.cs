@@ -1,0 +1,115 @@
+using System.Numerics;
+using CanineUnit.Engine;
+using CanineUnit.Engine.Physics;
+using CanineUnit.Engine.Rendering;
+
+namespace CanineUnit.Game;
+
+public partial class DeerControllers
+{
+    /// <summary>Height above the pivot the ground ray starts from.</summary>
+    public const float GroundRayLift = 0.7f;
+
+    /// <summary>Length of the ground ray: it finds ground up to 2.6 m below the pivot.</summary>
+    public const float GroundRayLength = 3.3f;
+
+    /// <summary>Height above the pivot the hover ray starts from.</summary>
+    public const float HoverRayLift = 0.6f;
+
+    /// <summary>Hover lift fades to nothing at this height over ground.</summary>
+    public const float HoverReach = 20f;
+
+    /// <summary>Upward acceleration of the hover right at the ground, m/s².</summary>
+    public const float HoverLift = 500f;
+
+    /// <summary>Drag that brakes an idle dog on the ground.</summary>
+    public const float IdleDrag = 4f;
+
+    private readonly RaycastHit[] downHits = new RaycastHit[8];
+
+    /// <summary>Snaps the dog onto the ground below it; false (and no move) when none lies within reach.</summary>
+    private bool OnGround()
+    {
+        if (!CastDown(GroundRayLift, GroundRayLength, out var hit)) return false;
+        Transform.Position = hit.Point;
+        return true;
+    }
+
+    private void DeerMovement()
+    {
+        if (rigid is null) return;
+        rigid.Drag = moveAmount <= 0.05f && states.onGround ? IdleDrag : 0f;
+        if (!states.onGround) return;
+        moveAmount = Math.Clamp(MathF.Abs(vertical) + MathF.Abs(horizontal), 0f, 1f);
+        if (MoveFrame() is { } frame)
+        {
+            move = frame.Forward * vertical + frame.Right * horizontal;
+            move.Y = 0f;
+        }
+        else
+        {
+            move = Transform.Forward;
+        }
+        move = move.LengthSquared() > 1e-12f ? Vector3.Normalize(move) : Vector3.Zero;
+        rigid.Velocity = move * (moveSpeed * moveAmount);
+    }
+
+    private void DeerRotation()
+    {
+        var direction = new Vector3(move.X, 0f, move.Z);
+        if (direction.LengthSquared() < 1e-12f) direction = Transform.Forward;
+        var target = Rotation.LookRotation(direction, Vector3.UnitY);
+        Transform.Rotation = Quaternion.Slerp(Transform.Rotation, target, Math.Clamp(rotateSpeed * delta, 0f, 1f));
+    }
+
+    /// <summary>The turn area's drag turns the dog about the world vertical, even while it stands.</summary>
+    private void ChangeRotation()
+    {
+        var degrees = Input.GetAxis("Mouse X") * lionRotateSpeed * Time.FixedDeltaTime;
+        if (degrees != 0f) Transform.RotateAround(Transform.Position, Vector3.UnitY, degrees);
+    }
+
+    private void HandleAirtime()
+    {
+        airTime += Time.FixedDeltaTime;
+        if (rigid is not null) rigid.Velocity -= new Vector3(0f, 0.5f, 0f);
+        if (!states.onGround) return;
+        curState = DeerState.normal;
+        moveAmount = 0f;
+        if (rigid is not null) rigid.Velocity = Vector3.Zero;
+        airTime = 0f;
+    }
+
+    private void HandleFlying()
+    {
+        if (rigid is null || !CastDown(HoverRayLift, HoverReach, out var hit)) return;
+        rigid.AddForce(Vector3.UnitY * ((HoverReach - hit.Distance) / HoverReach * HoverLift), ForceMode.Acceleration);
+    }
+
+    /// <summary>
+    /// The axes the stick moves along: the rig's when the scene gives one, else the main camera's; none when there
+    /// is neither, and the dog then runs along its own forward axis.
+    /// </summary>
+    private Transform? MoveFrame() => camHolder is not null ? camHolder.Transform : Camera.Main?.Transform;
+
+    /// <summary>
+    /// Nearest solid collider straight below a point raised above the pivot. The dog's own colliders and trigger
+    /// volumes are skipped: standing on either would lift the dog off the ground a little more every check.
+    /// </summary>
+    private bool CastDown(float lift, float length, out RaycastHit hit)
+    {
+        var origin = Transform.Position + Vector3.UnitY * lift;
+        var count = Physics.RaycastNonAlloc(origin, -Vector3.UnitY, downHits, length, Physics.DefaultRaycastLayers, QueryTriggerInteraction.Ignore);
+        for (var i = 0; i < count; i++)
+        {
+            var candidate = downHits[i];
+            if (IsOwn(candidate.Collider)) continue;
+            hit = candidate;
+            return true;
+        }
+        hit = default;
+        return false;
+    }
+
+    private bool IsOwn(Collider c) => (rigid is not null && c.AttachedRigidbody == rigid) || c.Transform.IsChildOf(Transform);
+}
