@@ -54,6 +54,9 @@ internal static class GameplayScene
 
         var (hud, overlay) = GameplayHud.Build(lm, switcher, runner);
         Actors.MakePlayable(dogs, hud);
+        // The dogs run relative to the rig that follows them.
+        foreach (var dog in dogs.GetComponentsInChildren<DeerControllers>(includeInactive: true))
+            dog.camHolder = dogCamera.GetComponent<CameraManager>();
         roots.Add(hud);
         roots.Add(overlay);
 

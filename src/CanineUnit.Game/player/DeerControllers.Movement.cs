@@ -86,11 +86,8 @@ public partial class DeerControllers
         rigid.AddForce(Vector3.UnitY * ((HoverReach - hit.Distance) / HoverReach * HoverLift), ForceMode.Acceleration);
     }
 
-    /// <summary>
-    /// The axes the stick moves along: the rig's when the scene gives one, else the main camera's; none when there
-    /// is neither, and the dog then runs along its own forward axis.
-    /// </summary>
-    private Transform? MoveFrame() => camHolder is not null ? camHolder.Transform : Camera.Main?.Transform;
+    /// <summary>The axes the stick moves along: the camera rig's; without one the dog runs along its own forward axis.</summary>
+    private Transform? MoveFrame() => IsAlive(camHolder) ? camHolder!.Transform : null;
 
     /// <summary>
     /// Nearest solid collider straight below a point raised above the pivot. The dog's own colliders and trigger

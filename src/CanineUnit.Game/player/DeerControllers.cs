@@ -19,7 +19,7 @@ public partial class DeerControllers : Component, IKillable
     public float moveSpeed;
     public float rotateSpeed;
     /// <summary>The camera rig the stick is read relative to; empty: the dog runs along its own forward axis.</summary>
-    public Component? camHolder;
+    public CameraManager? camHolder;
     public DeerStates states = new();
     public float lionRotateSpeed;
     public DeerState curState;

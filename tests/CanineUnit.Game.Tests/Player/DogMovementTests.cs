@@ -40,8 +40,9 @@ public class DogMovementTests
         // Looking down at the dog and along +X: its forward has a downward part that must not slow the dog.
         var rig2 = new GameObject("Rig");
         rig2.Transform.EulerAngles = new Vector3(30f, 90f, 0f);
-        rig2.AddComponent<Camera>();
-        rig.Controls.camHolder = rig2.Transform;
+        var manager = rig2.AddComponent<CameraManager>();
+        manager.Enabled = false; // only its axes matter here, not its following
+        rig.Controls.camHolder = manager;
         rig.Stick(0f, 1f);
         rig.Frames(60);
         var velocity = rig.Flat(rig.Body.Velocity);
