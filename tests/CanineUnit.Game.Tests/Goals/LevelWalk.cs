@@ -32,17 +32,22 @@ public sealed class LevelWalk : IDisposable
     /// <summary>Walks the dog through the points in order, on the ground, at <see cref="Speed"/>.</summary>
     public void WalkThrough(params Vector3[] points)
     {
-        foreach (var point in points)
+        foreach (var point in points) WalkUntil(point, () => false);
+    }
+
+    /// <summary>Walks toward the point and stops on the frame the condition turns true (or at the point).</summary>
+    public bool WalkUntil(Vector3 point, Func<bool> done)
+    {
+        while (true)
         {
-            while (true)
-            {
-                var at = Dog.Position;
-                var gap = new Vector3(point.X - at.X, 0, point.Z - at.Z);
-                var step = Speed * GameplayRun.Dt;
-                if (gap.Length() <= step) { Dog.Position = point with { Y = 0 }; G.Frames(1); break; }
-                Dog.Position = (at + gap / gap.Length() * step) with { Y = 0 };
-                G.Frames(1);
-            }
+            var at = Dog.Position;
+            var gap = new Vector3(point.X - at.X, 0, point.Z - at.Z);
+            var step = Speed * GameplayRun.Dt;
+            var last = gap.Length() <= step;
+            Dog.Position = last ? point with { Y = 0 } : (at + gap / gap.Length() * step) with { Y = 0 };
+            G.Frames(1);
+            if (done()) return true;
+            if (last) return false;
         }
     }
 
