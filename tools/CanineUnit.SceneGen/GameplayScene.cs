@@ -47,7 +47,7 @@ internal static class GameplayScene
         var themes = new[] { Theme.Park, Theme.Street, Theme.Docks, Theme.Yard };
         lm.Modes =
         [
-            Mode(kit, levels, "Mode1", LevelTable.DogMissions, i => themes[i % 4], 100),
+            Mode(kit, levels, "Mode1", LevelTable.DogMissions, i => themes[i % 4], 100, StoryLevels.DogMissions),
             Mode(kit, levels, "Mode2", LevelTable.GangsterMissions, i => themes[(i + 1) % 4], 200),
             FreeMode(kit, levels, templates),
         ];
@@ -57,6 +57,7 @@ internal static class GameplayScene
         // The dogs run relative to the rig that follows them.
         foreach (var dog in dogs.GetComponentsInChildren<DeerControllers>(includeInactive: true))
             dog.camHolder = dogCamera.GetComponent<CameraManager>();
+        StoryLevels.LinkHud(levels, lm);
         roots.Add(hud);
         roots.Add(overlay);
 
@@ -64,12 +65,12 @@ internal static class GameplayScene
         return (roots, templates, settings);
     }
 
-    private static Mode Mode(SceneKit kit, GameObject levels, string name, LevelPlan[] plans, Func<int, Theme> theme, int seed)
+    private static Mode Mode(SceneKit kit, GameObject levels, string name, LevelPlan[] plans, Func<int, Theme> theme, int seed, StoryLevel[]? stories = null)
     {
         var modeRoot = SceneKit.Obj(name, levels);
         var data = new Level_Data[plans.Length];
         for (var i = 0; i < plans.Length; i++)
-            data[i] = Levels.Build(kit, modeRoot, $"Level{i + 1:00}", plans[i], theme(i), seed + i).data;
+            data[i] = Levels.Build(kit, modeRoot, $"Level{i + 1:00}", plans[i], theme(i), seed + i, stories is not null && i < stories.Length ? stories[i] : null).data;
         return new Mode { levels = data };
     }
 

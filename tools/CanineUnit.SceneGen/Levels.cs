@@ -12,25 +12,36 @@ internal enum Theme { Park, Street, Docks, Yard }
 /// <summary>Builds the level roots: ground, props, the spawn point with officer start points and goals.</summary>
 internal static class Levels
 {
-    public static (GameObject root, Level_Data data) Build(SceneKit kit, GameObject parent, string name, LevelPlan plan, Theme theme, int seed)
+    /// <summary>
+    /// Builds one level; a story level lays out its own site and goals, every other level gets the theme's ground,
+    /// scattered props and a beacon per objective.
+    /// </summary>
+    public static (GameObject root, Level_Data data) Build(SceneKit kit, GameObject parent, string name, LevelPlan plan, Theme theme, int seed,
+        StoryLevel? story = null)
     {
+        if (story is not null) plan = story.Plan;
         var random = new System.Random(seed);
         var root = SceneKit.Obj(name, parent);
         root.SetActive(false);
-        Ground(kit, root, theme);
-        Props(kit, root, theme, random);
 
         var spawn = SceneKit.Obj("SpawnPoint", root, new Vector3(0, 0, -24));
         for (var i = 0; i < 3; i++)
             SceneKit.Obj($"OfficerStart{i + 1}", spawn, new Vector3((i - 1) * 2.5f, 0, -1.5f));
 
-        for (var i = 0; i < plan.Objectives; i++)
+        if (story is not null) story.Build(kit, root, spawn);
+        else
         {
-            var angle = (i - (plan.Objectives - 1) / 2f) * 0.55f;
-            var distance = 16f + 7f * i + (float)random.NextDouble() * 4f;
-            var at = new Vector3(MathF.Sin(angle) * distance, 0, -24 + MathF.Cos(angle) * distance);
-            Goal(kit, root, $"Goal{i + 1}", at);
+            Ground(kit, root, theme);
+            Props(kit, root, theme, random);
+            for (var i = 0; i < plan.Objectives; i++)
+            {
+                var angle = (i - (plan.Objectives - 1) / 2f) * 0.55f;
+                var distance = 16f + 7f * i + (float)random.NextDouble() * 4f;
+                var at = new Vector3(MathF.Sin(angle) * distance, 0, -24 + MathF.Cos(angle) * distance);
+                Goal(kit, root, $"Goal{i + 1}", at);
+            }
         }
+        StaticColliders.AddTo(root);
 
         var data = new Level_Data
         {
@@ -49,22 +60,30 @@ internal static class Levels
     {
         var goal = SceneKit.Obj(name, root, at);
         goal.AddComponent<ProximityGoal>().radius = 2.5f;
-        var ring = SceneKit.Obj("Beacon", goal);
+        Beacon(kit, goal);
+        var marker = goal.AddComponent<MiniMapMarker>();
+        marker.color = new Color(1f, 0.75f, 0.2f);
+        marker.icon = "goal";
+    }
+
+    /// <summary>The look of a goal: a glowing ring on the ground, a post and a light above it.</summary>
+    public static GameObject Beacon(SceneKit kit, GameObject goal)
+    {
+        var beacon = SceneKit.Obj("Beacon", goal);
+        var ring = SceneKit.Obj("Ring", beacon);
         var r = ring.AddComponent<MeshRenderer>();
         r.Shape = PrimitiveShape.Cylinder;
         r.Materials = [kit.Mat(new Color(1f, 0.75f, 0.2f, 0.45f), transparent: true)];
         r.CastShadows = false;
         ring.Transform.LocalScale = new Vector3(3.2f, 0.04f, 3.2f);
         ring.Transform.LocalPosition = new Vector3(0, 0.05f, 0);
-        kit.Prim(goal, "Post", PrimitiveShape.Cylinder, new Color(1f, 0.8f, 0.3f), new Vector3(0, 1.2f, 0), new Vector3(0.18f, 1.2f, 0.18f));
-        var glow = kit.Prim(goal, "Glow", PrimitiveShape.Sphere, new Color(1f, 0.85f, 0.35f), new Vector3(0, 2.6f, 0), new Vector3(0.7f), shadows: false);
+        kit.Prim(beacon, "Post", PrimitiveShape.Cylinder, new Color(1f, 0.8f, 0.3f), new Vector3(0, 1.2f, 0), new Vector3(0.18f, 1.2f, 0.18f));
+        var glow = kit.Prim(beacon, "Glow", PrimitiveShape.Sphere, new Color(1f, 0.85f, 0.35f), new Vector3(0, 2.6f, 0), new Vector3(0.7f), shadows: false);
         glow.GetComponent<MeshRenderer>()!.Materials = [kit.Mat(new Color(1f, 0.8f, 0.3f, 0.9f), additive: true)];
-        var marker = goal.AddComponent<MiniMapMarker>();
-        marker.color = new Color(1f, 0.75f, 0.2f);
-        marker.icon = "goal";
+        return beacon;
     }
 
-    private static void Ground(SceneKit kit, GameObject root, Theme theme)
+    internal static void Ground(SceneKit kit, GameObject root, Theme theme)
     {
         var (ground, path) = theme switch
         {
@@ -79,7 +98,7 @@ internal static class Levels
             kit.Prim(root, "Water", PrimitiveShape.Plane, SceneKit.Hex("#2F6C9E"), new Vector3(38, -0.4f, 0), new Vector3(3, 1, 10), isStatic: true, shadows: false);
     }
 
-    private static void Props(SceneKit kit, GameObject root, Theme theme, System.Random random)
+    internal static void Props(SceneKit kit, GameObject root, Theme theme, System.Random random)
     {
         var props = SceneKit.Obj("Props", root);
         float R(float a, float b) => a + (float)random.NextDouble() * (b - a);
@@ -122,28 +141,28 @@ internal static class Levels
         }
     }
 
-    private static void Tree(SceneKit kit, GameObject parent, string name, Vector3 at, float size)
+    internal static void Tree(SceneKit kit, GameObject parent, string name, Vector3 at, float size)
     {
         var tree = SceneKit.Obj(name, parent, at, scale: new Vector3(size));
         kit.Prim(tree, "Trunk", PrimitiveShape.Cylinder, SceneKit.Hex("#6B4A2F"), new Vector3(0, 1.5f, 0), new Vector3(0.45f, 1.5f, 0.45f), isStatic: true);
         kit.Prim(tree, "Canopy", PrimitiveShape.Sphere, SceneKit.Hex("#3E7D34"), new Vector3(0, 3.8f, 0), new Vector3(3.2f, 2.8f, 3.2f), isStatic: true);
     }
 
-    private static void Bench(SceneKit kit, GameObject parent, string name, Vector3 at, float yaw)
+    internal static void Bench(SceneKit kit, GameObject parent, string name, Vector3 at, float yaw)
     {
         var bench = SceneKit.Obj(name, parent, at, new Vector3(0, yaw, 0));
         kit.Prim(bench, "Seat", PrimitiveShape.Box, SceneKit.Hex("#8B5A2B"), new Vector3(0, 0.45f, 0), new Vector3(1.8f, 0.08f, 0.5f), isStatic: true);
         kit.Prim(bench, "Back", PrimitiveShape.Box, SceneKit.Hex("#8B5A2B"), new Vector3(0, 0.8f, -0.22f), new Vector3(1.8f, 0.5f, 0.06f), isStatic: true);
     }
 
-    private static void Lamp(SceneKit kit, GameObject parent, string name, Vector3 at)
+    internal static void Lamp(SceneKit kit, GameObject parent, string name, Vector3 at)
     {
         var lamp = SceneKit.Obj(name, parent, at);
         kit.Prim(lamp, "Pole", PrimitiveShape.Cylinder, SceneKit.Hex("#2B2F36"), new Vector3(0, 2.2f, 0), new Vector3(0.12f, 2.2f, 0.12f), isStatic: true);
         kit.Prim(lamp, "Light", PrimitiveShape.Sphere, SceneKit.Hex("#FFE9A8"), new Vector3(0, 4.5f, 0), new Vector3(0.4f), isStatic: true);
     }
 
-    private static void Car(SceneKit kit, GameObject parent, string name, Vector3 at)
+    internal static void Car(SceneKit kit, GameObject parent, string name, Vector3 at)
     {
         var car = SceneKit.Obj(name, parent, at);
         kit.Prim(car, "Body", PrimitiveShape.Box, SceneKit.Hex("#C0392B"), new Vector3(0, 0.6f, 0), new Vector3(1.8f, 0.8f, 4.2f), isStatic: true);

@@ -1,0 +1,36 @@
+using CanineUnit.Engine;
+using CanineUnit.Engine.Physics;
+
+namespace CanineUnit.Game;
+
+/// <summary>
+/// A race's finish: the first of the player and the opponent to arrive decides. The player's win counts one
+/// objective and removes the opponent; the opponent's win loses the level.
+/// </summary>
+public class RaceSpot : Component
+{
+    public GameObject? enemy;
+    private bool enterTrigger;
+
+    /// <summary>True once someone has arrived and the race is decided.</summary>
+    public bool Decided => enterTrigger;
+
+    public override void OnTriggerEnter(Collider other)
+    {
+        if (enterTrigger) return;
+        var runner = LevelManager.Instance;
+        if (runner is null) return;
+        if (other.IsTagged("Player"))
+        {
+            enterTrigger = true;
+            runner.Objectives -= 1;
+            if (enemy is not null) Destroy(enemy);
+        }
+        else if (other.IsTagged("Enemy"))
+        {
+            enterTrigger = true;
+            GameManager.Instance.GameStatus = "Loose";
+            runner.OnLevelCheck();
+        }
+    }
+}
