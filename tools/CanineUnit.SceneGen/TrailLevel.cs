@@ -32,8 +32,8 @@ internal sealed class TrailLevel : StoryLevel
             var print = Obj($"Print{i + 1}", trail, new Vector3(x, 0, z), new Vector3(0, MathF.Cos(z / 7f) * 25f, 0));
             foreach (var (px, pz) in new[] { (-0.25f, 0f), (0.25f, 0.45f) })
             {
-                var pad = kit.Prim(print, "Pad", PrimitiveShape.Sphere, Hex("#3B2A1E"), new Vector3(px, 0.02f, pz), new Vector3(0.28f, 0.03f, 0.34f), shadows: false);
-                pad.GetComponent<MeshRenderer>()!.Materials = [kit.Mat(new Color(0.23f, 0.16f, 0.12f, 0.85f), transparent: true)];
+                var pad = kit.Prim(print, "Pad", PrimitiveShape.Sphere, Hex("#3B2A1E"), new Vector3(px * 1.6f, 0.02f, pz * 1.6f), new Vector3(0.5f, 0.03f, 0.6f), shadows: false);
+                pad.GetComponent<MeshRenderer>()!.Materials = [kit.Mat(new Color(0.35f, 0.2f, 0.1f, 0.95f), transparent: true)];
             }
             Volume(print, new Vector3(2.6f, 2f, 2.6f));
             print.AddComponent<EntryPoint>();
