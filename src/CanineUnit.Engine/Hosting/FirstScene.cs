@@ -18,9 +18,9 @@ internal static class FirstScene
     }
 
     /// <summary>A build index, a scene file, or a build-list name, in that order.</summary>
-    private static SceneDefinition Resolve(BuildList list, string spec)
+    private static SceneDefinition Resolve(BuildList list, string sceneArgument)
     {
-        var text = spec.Trim();
+        var text = sceneArgument.Trim();
         if (int.TryParse(text, out var index))
             return list.ByIndex(index) ?? throw Bad($"scene {index} is not in the build list{(list.Scenes.Count == 0 ? " (no content/scenes/build.json was found)" : "")}");
         var looksLikeFile = text.EndsWith(".json", StringComparison.OrdinalIgnoreCase) || text.Contains('/') || text.Contains('\\');

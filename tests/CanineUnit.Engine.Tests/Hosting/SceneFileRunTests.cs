@@ -39,8 +39,8 @@ public sealed class SceneFileRunTests : IDisposable
     [InlineData("content/scenes/start.json")]
     public void A_scene_file_runs_by_index_name_or_path_and_keeps_its_build_index(string scene)
     {
-        var spec = scene.StartsWith("content/") ? folder.File(scene) : scene;
-        var result = HeadlessRun.Run(Options(spec, """[{"do": "click", "path": "Canvas/Play", "at": 0.1}]"""));
+        var sceneArgument = scene.StartsWith("content/") ? folder.File(scene) : scene;
+        var result = HeadlessRun.Run(Options(sceneArgument, """[{"do": "click", "path": "Canvas/Play", "at": 0.1}]"""));
         Assert.True(result.Succeeded, result.Error);
         Assert.Equal("""{"index":0,"name":"Start"}""", result.Dump!["scene"]!.ToJsonString());
         Assert.Equal("""{"Subject.Count":4,"Subject.Gait":"Trot","Canvas/Play:PressMe.Clicks":1}""", result.Dump!["probes"]!.ToJsonString());
