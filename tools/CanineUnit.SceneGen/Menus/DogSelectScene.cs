@@ -49,22 +49,22 @@ internal static class DogSelectScene
         screen.specs = new GameObject[Files.Length];
         for (var i = 0; i < Files.Length; i++) screen.specs[i] = SpecPanel(canvas, Files[i], i, Files.Length);
 
-        Arrow(canvas, "LeftBtn", "◀", 110, 390, controller, Screen, nameof(BusSelection.LeftFun));
-        Arrow(canvas, "RightBtn", "▶", 640, 390, controller, Screen, nameof(BusSelection.RightFun));
+        Arrow(canvas, "LeftBtn", "◀", 72, 390, controller, Screen, nameof(BusSelection.LeftFun));
+        Arrow(canvas, "RightBtn", "▶", 684, 390, controller, Screen, nameof(BusSelection.RightFun));
 
-        var status = Centered("Status", canvas, 240, 44, -265, 232);
-        var chip = Centered("OwnedChip", status, 150, 40);
-        Card(chip, 20f, new Color(0.25f, 0.8f, 0.45f, 0.16f));
-        screen.price = Text(chip, "Price", "Owned", 0, 0, 150, 40, 18, TextAlignment.MiddleCenter, Good);
-        var lockBadge = Centered("Lock", status, 150, 40);
-        Card(lockBadge, 20f, Raised);
-        Text(lockBadge, "Text", "<b>LOCKED</b>", 0, 0, 150, 40, 17, TextAlignment.MiddleCenter, Muted);
+        var status = NodeAt("Status", canvas, new Vector2(1, 0), new Vector2(1, 0), new Vector2(-60, 120), new Vector2(136, 34));
+        var chip = Centered("OwnedChip", status, 136, 34);
+        Card(chip, 17f, new Color(0.25f, 0.8f, 0.45f, 0.16f));
+        screen.price = Text(chip, "Price", "Owned", 0, 0, 136, 34, 17, TextAlignment.MiddleCenter, Good);
+        var lockBadge = Centered("Lock", status, 136, 34);
+        Card(lockBadge, 17f, Raised);
+        Text(lockBadge, "Text", "<b>LOCKED</b>", 0, 0, 136, 34, 17, TextAlignment.MiddleCenter, Muted);
         lockBadge.SetActive(false);
         screen.lockImage = lockBadge;
         // Every dog is owned, so the price tag never shows; the screen still hides it as it refreshes.
-        var buy = Centered("BuyBtn", status, 200, 44, 0, 52);
-        Card(buy, 22f, Good);
-        Text(buy, "Caption", "<b>BUY</b>", 0, 0, 200, 44, 20, TextAlignment.MiddleCenter, OnAccent);
+        var buy = Centered("BuyBtn", status, 136, 34);
+        Card(buy, 17f, Good);
+        Text(buy, "Caption", "<b>BUY</b>", 0, 0, 136, 34, 18, TextAlignment.MiddleCenter, OnAccent);
         buy.SetActive(false);
         screen.buyButton = buy;
 

@@ -25,8 +25,9 @@ internal static class GunSelectScene
 
     public static List<GameObject> Build(SceneKit kit)
     {
-        var (roots, turntable) = MenuStage.Build(kit, cameraHeight: 1.05f, cameraDistance: 2.9f, lookHeight: 0.62f);
-        turntable.Transform.LocalEulerAngles = new Vector3(0, 120, 0);
+        var (roots, turntable) = MenuStage.Build(kit, lookHeight: 0.62f);
+        // Guns open side-on, where they are easiest to tell apart.
+        turntable.Transform.LocalEulerAngles = new Vector3(0, 75, 0);
         var controller = Obj("GunSelection");
         var screen = controller.AddComponent<GunSelectionHandler>();
 
@@ -42,16 +43,16 @@ internal static class GunSelectScene
         screen.specs = new GameObject[Files.Length];
         for (var i = 0; i < Files.Length; i++) screen.specs[i] = SpecPanel(canvas, Files[i], i, Files.Length);
 
-        Arrow(canvas, "LeftBtn", "◀", 110, 390, controller, Screen, nameof(GunSelectionHandler.LeftFun));
-        Arrow(canvas, "RightBtn", "▶", 640, 390, controller, Screen, nameof(GunSelectionHandler.RightFun));
+        Arrow(canvas, "LeftBtn", "◀", 72, 390, controller, Screen, nameof(GunSelectionHandler.LeftFun));
+        Arrow(canvas, "RightBtn", "▶", 684, 390, controller, Screen, nameof(GunSelectionHandler.RightFun));
 
         // Every gun is owned: the screen hides the price panel as it refreshes.
-        var pricePanel = Centered("PricePanel", canvas, 180, 44, -265, 232);
-        Card(pricePanel, 22f, Raised);
-        screen.price = Text(pricePanel, "Price", "2500$", 0, 0, 180, 44, 20, TextAlignment.MiddleCenter, Accent);
-        var owned = Centered("OwnedChip", canvas, 150, 40, -265, 232);
-        Card(owned, 20f, new Color(0.25f, 0.8f, 0.45f, 0.16f));
-        Text(owned, "Text", "Owned", 0, 0, 150, 40, 18, TextAlignment.MiddleCenter, Good);
+        var pricePanel = NodeAt("PricePanel", canvas, new Vector2(1, 0), new Vector2(1, 0), new Vector2(-60, 120), new Vector2(136, 34));
+        Card(pricePanel, 17f, Raised);
+        screen.price = Text(pricePanel, "Price", "2500$", 0, 0, 136, 34, 18, TextAlignment.MiddleCenter, Accent);
+        var owned = NodeAt("OwnedChip", canvas, new Vector2(1, 0), new Vector2(1, 0), new Vector2(-60, 120), new Vector2(136, 34));
+        Card(owned, 17f, new Color(0.25f, 0.8f, 0.45f, 0.16f));
+        Text(owned, "Text", "Owned", 0, 0, 136, 34, 17, TextAlignment.MiddleCenter, Good);
 
         BackButton(canvas, controller, Screen, nameof(GunSelectionHandler.BackButton));
         var select = MainButton(canvas, "SelectBtn", "PLAY  ▶", controller, Screen, nameof(GunSelectionHandler.SelectVehicle));
@@ -91,7 +92,7 @@ internal static class GunSelectScene
         Text(box, "Title", "<b>CANINE UNIT</b>", 0, 0, 640, 70, 56, TextAlignment.MiddleCenter, Accent);
         Text(box, "Caption", "Gearing up for the mission…", 0, 80, 640, 36, 22, TextAlignment.MiddleCenter, Muted);
         var bar = Node("Bar", box, 40, 140, 560, 24);
-        Fill(bar, Track, 12f);
+        Fill(bar, Raised, 12f);
         var fill = Stretched("Fill", bar, 3, 3, 3, 3);
         var img = Fill(fill, Accent, 9f);
         img.FillMethod = ImageFillMethod.Horizontal;

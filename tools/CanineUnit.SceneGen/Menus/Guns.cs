@@ -8,8 +8,8 @@ namespace CanineUnit.SceneGen;
 /// <summary>The officer's guns built of primitives, muzzle towards +Z, in the order of his weapon set.</summary>
 internal static class Guns
 {
-    private static readonly Color Steel = Hex("#3A3F47");
-    private static readonly Color Dark = Hex("#1E2126");
+    private static readonly Color Steel = Hex("#6A717C");
+    private static readonly Color Dark = Hex("#3A3F47");
     private static readonly Color Wood = Hex("#7A4E2D");
     private static readonly Color Olive = Hex("#4F5A37");
     private static readonly Color Brass = Hex("#C9A24A");
@@ -21,7 +21,7 @@ internal static class Guns
     ];
 
     private static GameObject Root(GameObject parent, string name, float scale) =>
-        Obj(name, parent, new Vector3(0, 0.55f, 0), scale: new Vector3(scale));
+        Obj(name, parent, new Vector3(0, 0.45f, 0), scale: new Vector3(scale * 1.05f));
 
     /// <summary>A barrel: a cylinder lying along Z from z0 to z1.</summary>
     private static void Tube(SceneKit kit, GameObject g, string name, Color c, float x, float y, float z0, float z1, float d) =>

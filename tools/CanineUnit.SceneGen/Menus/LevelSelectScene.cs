@@ -12,7 +12,7 @@ internal static class LevelSelectScene
 {
     private const string Screen = nameof(LevelSelect);
     public const int LevelCount = 20;
-    private const float CardW = 216f, CardH = 300f, Gap = 24f, Pad = 12f;
+    private const float CardW = 216f, CardH = 340f, Gap = 24f, Pad = 12f;
 
     private sealed record ModeCard(string Name, string About, int Gauge);
 
@@ -92,13 +92,13 @@ internal static class LevelSelectScene
         var panel = Stretched("LevelPanel", canvas);
         TitleBar(panel, "SELECT LEVEL", "Every level is open. The highlighted one is next in line.");
 
-        var view = Node("LevelList", panel, 40, 140, Width - 80, CardH + 24);
+        var view = Node("LevelList", panel, 40, 132, Width - 80, CardH + 24);
         var viewport = Stretched("Viewport", view);
         var content = Node("Content", viewport, 0, 12, Pad * 2 + LevelCount * CardW + (LevelCount - 1) * Gap, CardH);
         for (var i = 0; i < LevelCount; i++) screen.LevelButtons.Add(LevelCard(content, controller, i + 1));
 
-        var barNode = Node("LevelBar", panel, 40, 484, Width - 80, 14);
-        Fill(barNode, Track, 7f, raycast: true);
+        var barNode = Node("LevelBar", panel, 40, 516, Width - 80, 14);
+        Fill(barNode, new Color(1, 1, 1, 0.06f), 7f, raycast: true);
         var handle = Stretched("Handle", barNode);
         var handleImage = Fill(handle, new Color(0.6f, 0.65f, 0.73f, 0.6f), 7f);
         var bar = barNode.AddComponent<ScrollBar>();
@@ -146,10 +146,10 @@ internal static class LevelSelectScene
         // The cards take the focus; the chip is the pointer's shortcut.
         go.Navigation = UiNavigationMode.None;
 
-        Text(card, "Caption", "LEVEL", 0, 34, CardW, 26, 17, TextAlignment.MiddleCenter, Muted);
-        Text(card, "Number", $"<b>{level}</b>", 0, 64, CardW, 110, 84, TextAlignment.MiddleCenter, Ink);
+        Text(card, "Caption", "LEVEL", 0, 40, CardW, 26, 17, TextAlignment.MiddleCenter, Muted);
+        Text(card, "Number", $"<b>{level}</b>", 0, 74, CardW, 120, 92, TextAlignment.MiddleCenter, Ink);
         var stage = level switch { <= 5 => "ROOKIE", <= 10 => "OFFICER", <= 15 => "SERGEANT", _ => "CAPTAIN" };
-        Text(card, "Rank", stage, 0, 176, CardW, 24, 14, TextAlignment.MiddleCenter, Accent);
+        Text(card, "Rank", stage, 0, 200, CardW, 24, 15, TextAlignment.MiddleCenter, Accent);
         return b;
     }
 }

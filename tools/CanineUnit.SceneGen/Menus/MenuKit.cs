@@ -81,7 +81,9 @@ internal static class MenuKit
     public static Button BackButton(GameObject parent, GameObject target, string component, string method)
     {
         var node = NodeAt("BackBtn", parent, new Vector2(0, 1), new Vector2(0, 1), new Vector2(40, -36), new Vector2(200, 66));
-        return Action(node, "<b>◀  BACK</b>", Raised, 22f, target, component, method);
+        var b = Action(node, "<b>◀  BACK</b>", Raised, 22f, target, component, method);
+        Outline(node);
+        return b;
     }
 
     /// <summary>The screen's main action at the bottom right.</summary>
@@ -96,9 +98,16 @@ internal static class MenuKit
     {
         var node = Node(name, parent, x - 36, y - 36, 72, 72);
         var b = Action(node, $"<b>{glyph}</b>", Surface, 30f, target, component, method, radius: 36f);
-        node.GetComponent<Image>()!.OutlineWidth = 2f;
-        node.GetComponent<Image>()!.OutlineColor = new Color(1, 1, 1, 0.18f);
+        Outline(node, 2f);
         return b;
+    }
+
+    /// <summary>A faint light edge, so a dark button stands out on a dark 3D view.</summary>
+    public static void Outline(GameObject node, float width = 1.5f)
+    {
+        var img = node.GetComponent<Image>()!;
+        img.OutlineWidth = width;
+        img.OutlineColor = new Color(1, 1, 1, 0.2f);
     }
 
     /// <summary>A labelled bar showing a fixed share (a specification value).</summary>

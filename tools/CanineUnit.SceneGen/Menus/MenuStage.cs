@@ -24,16 +24,24 @@ internal static class MenuStage
     };
 
     /// <summary>Builds the studio; the turntable is where the models go.</summary>
-    public static (List<GameObject> roots, GameObject turntable) Build(SceneKit kit, float cameraHeight = 1.25f, float cameraDistance = 3.4f, float lookHeight = 0.55f)
+    public static (List<GameObject> roots, GameObject turntable) Build(SceneKit kit, float cameraHeight = 1.7f, float cameraDistance = 5.2f, float lookHeight = 0.5f)
     {
         var sun = Obj("Key Light", euler: new Vector3(42, -28, 0));
         var key = sun.AddComponent<Light>();
         key.Intensity = 1.15f;
+        // A warm fill from the front left lifts dark coats and gun metal off the dark studio.
+        var fill = Obj("Fill Light", position: new Vector3(-1.6f, 2.2f, -1.8f));
+        var lamp = fill.AddComponent<Light>();
+        lamp.Type = LightType.Point;
+        lamp.Color = new Color(1f, 0.9f, 0.75f);
+        lamp.Intensity = 1.2f;
+        lamp.Range = 6f;
+        lamp.Shadows = false;
 
         var floor = Obj("Studio");
         kit.Prim(floor, "Floor", PrimitiveShape.Plane, Hex("#1B222D"), Vector3.Zero, new Vector3(6, 1, 6), isStatic: true, shadows: false);
-        kit.Prim(floor, "StandRim", PrimitiveShape.Cylinder, Accent, new Vector3(0, 0.06f, 0), new Vector3(2.5f, 0.06f, 2.5f), isStatic: true, shadows: false);
-        kit.Prim(floor, "Stand", PrimitiveShape.Cylinder, Hex("#2A3342"), new Vector3(0, 0.09f, 0), new Vector3(2.35f, 0.07f, 2.35f), isStatic: true);
+        kit.Prim(floor, "StandRim", PrimitiveShape.Cylinder, Accent, new Vector3(0, 0.06f, 0), new Vector3(1.9f, 0.06f, 1.9f), isStatic: true, shadows: false);
+        kit.Prim(floor, "Stand", PrimitiveShape.Cylinder, Hex("#2E3848"), new Vector3(0, 0.09f, 0), new Vector3(1.78f, 0.07f, 1.78f), isStatic: true);
         for (var i = 0; i < 3; i++)
         {
             // Panels behind the stand give the studio depth without stealing the eye.
@@ -47,13 +55,16 @@ internal static class MenuStage
         var turntable = Obj("Turntable", position: new Vector3(0, 0.16f, 0), euler: new Vector3(0, 210, 0));
         turntable.AddComponent<TurnTable>().degreesPerSecond = 24f;
 
-        // The camera sits to the right of the stand so the stand lands in the left half of the picture.
-        var cam = Obj("Main Camera", position: new Vector3(0.72f, cameraHeight, -cameraDistance));
-        var look = Vector3.Normalize(new Vector3(0.72f, lookHeight, 0) - cam.Transform.LocalPosition);
-        cam.Transform.LocalRotation = Rotation.LookRotation(look with { X = 0 });
+        // The camera sits to the right of the stand and looks straight ahead, so the stand lands in the left part
+        // of the picture, clear of the specification panel on the right.
+        const float fov = 30f;
+        var aside = cameraDistance * MathF.Tan(fov * MathF.PI / 360f) * (16f / 9f) * 0.42f;
+        var cam = Obj("Main Camera", position: new Vector3(aside, cameraHeight, -cameraDistance));
+        var pitch = MathF.Atan2(cameraHeight - lookHeight, cameraDistance) * 180f / MathF.PI;
+        cam.Transform.LocalEulerAngles = new Vector3(pitch, 0, 0);
         cam.Tag = Camera.MainCameraTag;
-        cam.AddComponent<Camera>().FieldOfView = 40f;
+        cam.AddComponent<Camera>().FieldOfView = fov;
         cam.AddComponent<CanineUnit.Engine.Audio.AudioListener>();
-        return ([sun, floor, turntable, cam], turntable);
+        return ([sun, fill, floor, turntable, cam], turntable);
     }
 }
