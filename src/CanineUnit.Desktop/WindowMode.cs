@@ -49,7 +49,7 @@ internal static class WindowMode
                 run.Timeline.Advance(elapsed);
                 elapsed += Raylib.GetFrameTime();
                 AudioSystem.Of(runtime).Pump();
-                return true;
+                return !Application.IsQuitRequested(runtime);
             },
         };
         window.Run(runtime, windowOptions);

@@ -62,12 +62,13 @@ public sealed class GameRun : IDisposable
         }
     }
 
-    /// <summary>True once the run has lasted its seconds or frames (never, for a window run given neither).</summary>
+    /// <summary>True once the game asked to quit or the run has lasted its seconds or frames (never, for a window run given neither).</summary>
     public bool Finished
     {
         get
         {
             var o = Host.Options;
+            if (Platform.Application.IsQuitRequested(Runtime)) return true;
             if (o.Headless) return FramesRun >= o.FrameBudget();
             if (o.Frames is { } frames && FramesRun >= frames) return true;
             return o.Seconds is { } seconds && Elapsed + 1e-9 >= seconds;

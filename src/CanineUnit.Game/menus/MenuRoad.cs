@@ -1,0 +1,30 @@
+using CanineUnit.Engine;
+
+namespace CanineUnit.Game;
+
+/// <summary>
+/// How the menu screens move between scenes. The Back key counts on the frame it goes down, so holding it does
+/// not walk back through several screens; and no screen starts a load while another is on its way.
+/// </summary>
+public static class MenuRoad
+{
+    public const int Boot = 0;
+    public const int MainMenu = 1;
+    public const int LevelSelection = 2;
+    public const int DogSelection = 3;
+    public const int GunSelection = 4;
+    public const int Gameplay = 5;
+
+    /// <summary>True while a scene load is requested and not yet done.</summary>
+    public static bool IsLoading => Runtime.Current.Scenes.IsLoading;
+
+    /// <summary>The Back key went down this frame and no load is under way.</summary>
+    public static bool BackPressed => Input.BackPressed && !IsLoading;
+
+    /// <summary>Loads a scene at the end of the frame, unless a load is already under way.</summary>
+    public static void Load(int buildIndex)
+    {
+        if (IsLoading) return;
+        Runtime.Current.Scenes.LoadScene(buildIndex);
+    }
+}
