@@ -44,7 +44,10 @@ public sealed class GameplayRun : IDisposable
         var runner = scene.AllObjects().Select(o => o.GetComponent<LevelManager>()).First(c => c is not null)!;
         edit?.Invoke(runner);
         Rt.Scenes.LoadBuilt(scene);
-        Frames(2); // swap in, then the first frame
+        Frames(1); // the swap, at the end of this frame
+        // The menu the run started on logged its own screen event; the tests look at the level's events only.
+        Run.Host.Analytics.Clear();
+        Frames(1); // the level's first frame
     }
 
     /// <summary>The menus' road into a level: mode, level, dog and SessionStatus 1.</summary>
