@@ -1,5 +1,6 @@
 using System.Numerics;
 using CanineUnit.Engine;
+using CanineUnit.Engine.Animation;
 using CanineUnit.Game.Tests.Levels;
 
 namespace CanineUnit.Game.Tests.Goals;
@@ -21,7 +22,15 @@ public sealed class LevelDrive : IDisposable
 
     public readonly GameplayRun G = new();
     public readonly List<string> Trace = [];
+    /// <summary>Jump presses made so far.</summary>
     public int Jumps { get; private set; }
+    /// <summary>Frames on which the dog's animator played its jump.</summary>
+    public int JumpFrames { get; private set; }
+    /// <summary>Lowest and highest the dog's pivot stood during the run (the bridge deck lifts it a little).</summary>
+    public float MinY { get; private set; } = float.MaxValue;
+    public float MaxY { get; private set; } = float.MinValue;
+    /// <summary>Smallest vertical component of the dog's up axis during the run (1 = upright).</summary>
+    public float MinUpright { get; private set; } = 1f;
 
     public LevelDrive(int level)
     {
@@ -87,6 +96,10 @@ public sealed class LevelDrive : IDisposable
     {
         G.Frames(1);
         Seconds += GameplayRun.Dt;
+        MinY = MathF.Min(MinY, Dog.Position.Y);
+        MaxY = MathF.Max(MaxY, Dog.Position.Y);
+        MinUpright = MathF.Min(MinUpright, Dog.Up.Y);
+        if (Dog.GetComponent<Animator>()?.GetCurrentAnimatorStateInfo(0).IsName("Jump") == true) JumpFrames++;
         if (G.Rt.Clock.FrameCount % 30 == 0) Trace.Add($"{Seconds:0.0}s {Dog.Position.X:0.0},{Dog.Position.Z:0.0}");
         if (Trace.Count > 40) Trace.RemoveAt(0);
     }

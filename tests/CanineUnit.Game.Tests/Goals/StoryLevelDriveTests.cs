@@ -1,5 +1,3 @@
-using CanineUnit.Engine.Animation;
-
 namespace CanineUnit.Game.Tests.Goals;
 
 /// <summary>Each of the first five levels of mode 1 played with the controls alone, to the level complete dialog.</summary>
@@ -22,5 +20,8 @@ public class StoryLevelDriveTests
         Assert.True(d.Complete, $"level {level}: objectives left {d.Lm.Objectives} after {d.Seconds:0.0} s; {string.Join("; ", d.Trace)}");
         Assert.NotEqual("Loose", d.G.Session.GameStatus);
         Assert.Contains($"Complete_Mode_1_Level_{level}", d.G.Events);
+        Assert.True(d.MinY > -0.02f && d.MaxY < 0.2f, $"level {level}: the dog's height ran from {d.MinY:0.00} to {d.MaxY:0.00} m");
+        Assert.True(d.MinUpright > 0.99f, $"level {level}: the dog tipped (up.y {d.MinUpright:0.000})");
+        if (d.Jumps > 0) Assert.True(d.JumpFrames > 0, $"level {level}: {d.Jumps} jump presses, no jump played");
     }
 }
