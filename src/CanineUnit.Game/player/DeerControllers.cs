@@ -63,6 +63,8 @@ public partial class DeerControllers : Component, IKillable
         delta = Time.DeltaTime;
         if (curState != DeerState.normal) return;
         states.onGround = OnGround();
+        // The jump button (Space, pad A, the HUD's JUMP) is the one action the HUD does not relay through the level runner.
+        if (Input.GetButtonDown("Jump")) Jump();
         if (anim is null) return;
         anim.SetFloat("vertical", moveAmount * 0.5f, 0.3f, delta);
         anim.SetFloat("horizontal", 0f, 0.3f, delta);
