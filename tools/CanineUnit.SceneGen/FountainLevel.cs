@@ -22,7 +22,7 @@ internal sealed class FountainLevel : StoryLevel
         kit.Prim(props, "Fountain", PrimitiveShape.Cylinder, Hex("#B8B8B0"), new Vector3(0, 0.4f, 12), new Vector3(6, 0.4f, 6), isStatic: true);
         kit.Prim(props, "FountainWater", PrimitiveShape.Cylinder, Hex("#4D8FC9"), new Vector3(0, 0.82f, 12), new Vector3(5.3f, 0.02f, 5.3f), isStatic: true);
         kit.Prim(props, "Spout", PrimitiveShape.Cylinder, Hex("#9E9E96"), new Vector3(0, 1.4f, 12), new Vector3(0.6f, 1f, 0.6f), isStatic: true);
-        // A ring of hedges with gaps; the suspect hides in the north-west gap.
+        // Hedges radiating from the fountain like spokes, gaps between them; the suspect hides in the north-west gap.
         for (var i = 0; i < 8; i++)
         {
             var a = i * MathF.Tau / 8f + MathF.Tau / 16f;
