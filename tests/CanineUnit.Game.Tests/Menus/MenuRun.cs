@@ -1,0 +1,123 @@
+using CanineUnit.Engine;
+using CanineUnit.Engine.Hosting;
+using CanineUnit.Engine.Platform;
+using CanineUnit.Engine.Storage;
+using CanineUnit.Engine.UI;
+using CanineUnit.Kits.Ads;
+
+namespace CanineUnit.Game.Tests.Menus;
+
+/// <summary>A saved-data folder that outlives single launches of the game, removed at the end of the test.</summary>
+public sealed class SaveFolder : IDisposable
+{
+    public readonly string Path = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "cu-menus-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        GameApp.BeginAppRun();
+        try { Directory.Delete(Path, recursive: true); } catch (IOException) { }
+    }
+}
+
+/// <summary>
+/// One launch of the game from a menu scene file, headless and in-process, stepped frame by frame at 60 fps. The
+/// outside-page opener only records; the store and analytics are the host's own.
+/// </summary>
+public sealed class MenuRun : IDisposable
+{
+    public const float Dt = 1f / 60f;
+    public readonly GameRun Run;
+    public readonly RecordingUrlOpener Pages = new();
+
+    /// <param name="saved">Writes the saved data the launch finds (before anything reads it).</param>
+    /// <param name="consented">Opens a screen as if the boot screen had found consent given (analytics sends).</param>
+    public MenuRun(string dataDir, int scene = MenuRoad.Boot, Action<KeyValueStore>? saved = null, bool consented = false)
+    {
+        if (saved is not null) saved(new KeyValueStore(dataDir, _ => { }));
+        Run = GameRun.Start(new HostOptions
+        {
+            Headless = true,
+            Scene = scene.ToString(System.Globalization.CultureInfo.InvariantCulture),
+            DataDir = dataDir,
+            Seconds = 3600,
+            Assemblies = { typeof(Runtime).Assembly, typeof(AdPlatform).Assembly, typeof(LevelManager).Assembly },
+            Extensions = { new GameHostExtension(), new ConsentAtLaunch(consented) },
+        });
+        Rt.Services.Set<IUrlOpener>(Pages);
+    }
+
+    /// <summary>Runs after the game's own extension (which starts the app run without consent), before the first scene wakes.</summary>
+    private sealed class ConsentAtLaunch(bool consented) : IHostExtension
+    {
+        public void Configure(GameHost host) => ConsentScript.consentValue = consented;
+    }
+
+    public Runtime Rt => Run.Runtime;
+    public KeyValueStore Store => Run.Host.Store;
+    public GameManager Session => GameManager.Instance;
+    public int SceneIndex => Rt.Scenes.Active.BuildIndex;
+    public IReadOnlyList<string> Events => Run.Host.Analytics.Events;
+    public IEnumerable<string> Log => Rt.Log.Entries.Select(e => e.Message);
+    public double Time => Run.Elapsed;
+
+    public void Frames(int n) { for (var i = 0; i < n; i++) Run.StepFixed(); }
+    public void Seconds(double s) => Frames((int)Math.Round(s / Dt));
+
+    /// <summary>Steps until the condition holds; fails when it does not within the given seconds of game run.</summary>
+    public void Until(Func<bool> condition, double maxSeconds, string what)
+    {
+        for (var i = (int)Math.Round(maxSeconds / Dt); i > 0; i--)
+        {
+            if (condition()) return;
+            Run.StepFixed();
+        }
+        Assert.True(condition(), $"{what} did not happen within {maxSeconds} s (scene {SceneIndex}, t = {Time:0.00} s)");
+    }
+
+    /// <summary>Steps until the scene with that build index is active and has run its first frame.</summary>
+    public void UntilScene(int index, double maxSeconds = 10)
+    {
+        Until(() => SceneIndex == index, maxSeconds, $"scene {index}");
+        Frames(1);
+    }
+
+    public GameObject Find(string path) => Rt.Scenes.Active.FindPath(path) ?? throw new InvalidOperationException($"no object at {path} in scene {SceneIndex}");
+    public bool Shown(string path) => Find(path).ActiveInHierarchy;
+    public T Get<T>() where T : Component => GameObject.FindObjectOfType<T>(includeInactive: true) ?? throw new InvalidOperationException($"no {typeof(T).Name}");
+    public string Text(string path) => Find(path).GetComponent<Label>()!.Text;
+
+    /// <summary>Presses a shown button the way the pointer does: only an active, interactable one takes it.</summary>
+    public void Click(string path)
+    {
+        var button = Find(path).GetComponent<Button>() ?? throw new InvalidOperationException($"{path} is not a button");
+        Assert.True(button.IsInteractable(), $"{path} is not shown or not interactable");
+        button.Click();
+        Frames(1);
+    }
+
+    /// <summary>Holds the Back key (Escape) for some frames, then lets it go.</summary>
+    public void Back(int heldFrames = 1)
+    {
+        Rt.Input.SetKey("Escape", true);
+        Frames(heldFrames);
+        Rt.Input.SetKey("Escape", false);
+        Frames(1);
+    }
+
+    public AdPlatform Ads => GameAdPlatform.Current;
+
+    /// <summary>The ad placement service as the boot screen leaves it: kept across loads and started with consent.</summary>
+    public AdMediationManager StartAds(bool waitForVideo = true)
+    {
+        var service = new GameObject("AdMediationManager").AddComponent<AdMediationManager>();
+        service.initilaizeAds(true);
+        if (waitForVideo) Until(() => Ads.Client.RewardBasedVideo.IsLoaded(), 5, "the first reward video");
+        return service;
+    }
+
+    public void Dispose()
+    {
+        Run.Dispose();
+        GameApp.BeginAppRun();
+    }
+}
