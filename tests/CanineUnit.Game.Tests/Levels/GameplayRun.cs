@@ -6,9 +6,8 @@ using CanineUnit.Game;
 namespace CanineUnit.Game.Tests.Levels;
 
 /// <summary>
-/// The gameplay scene file run headless in-process: the host starts on the interface showcase (a scene that
-/// reports and loads nothing by itself), the test sets the session and the saved record as the menus would, then
-/// the gameplay scene is loaded and played frame by frame.
+/// The gameplay scene file run headless in-process: the host starts on the menu scene, the test sets the
+/// session and the saved record as the menus would, then the gameplay scene is loaded and played frame by frame.
 /// </summary>
 public sealed class GameplayRun : IDisposable
 {
@@ -21,7 +20,7 @@ public sealed class GameplayRun : IDisposable
         Run = GameRun.Start(new HostOptions
         {
             Headless = true,
-            Scene = Path.Combine(ContentRoot.Find(null)!, "scenes", "showcase.json"),
+            Scene = "1",
             DataDir = dataDir,
             Seconds = 3600,
             Assemblies = { typeof(Runtime).Assembly, typeof(CanineUnit.Kits.Minimap.MiniMap).Assembly, typeof(LevelManager).Assembly },
