@@ -95,6 +95,21 @@ public sealed class MenuRun : IDisposable
         Frames(1);
     }
 
+    /// <summary>Taps a key: down for one frame, then up.</summary>
+    public void Key(string name)
+    {
+        Rt.Input.SetKey(name, true);
+        Frames(1);
+        Rt.Input.SetKey(name, false);
+        Frames(1);
+    }
+
+    /// <summary>Taps keys in order.</summary>
+    public void Keys(params string[] names)
+    {
+        foreach (var n in names) Key(n);
+    }
+
     /// <summary>Holds the Back key (Escape) for some frames, then lets it go.</summary>
     public void Back(int heldFrames = 1)
     {

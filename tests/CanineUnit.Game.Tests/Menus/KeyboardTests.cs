@@ -1,0 +1,76 @@
+using CanineUnit.Engine.UI;
+
+namespace CanineUnit.Game.Tests.Menus;
+
+/// <summary>Every screen can be played without a pointer: each opens with its main control focused.</summary>
+public class KeyboardTests
+{
+    private static string? Focused(MenuRun run) => UiEventSystem.For(run.Rt).Focused?.GameObject.Path;
+
+    [Fact]
+    public void The_whole_road_can_be_played_with_arrows_and_enter()
+    {
+        using var saves = new SaveFolder();
+        using var run = new MenuRun(saves.Path);
+        run.Frames(1);
+        Assert.Equal("ConsentCanvas/Consent/ConsentDialog/Card/YesBtn", Focused(run));
+        run.Key("Enter");
+        run.UntilScene(MenuRoad.MainMenu, 20);
+        Assert.Equal("Interface/Column/PlayBtn", Focused(run));
+        run.Key("Enter");
+        run.UntilScene(MenuRoad.LevelSelection);
+        run.Seconds(1.1);
+        Assert.Equal("Interface/ModePanel/Modes/Mode1Btn", Focused(run));
+        run.Keys("Right", "Enter");
+        Assert.Equal(2, run.Session.CurrentMode);
+        run.Keys("Right", "Down");
+        Assert.Equal("Interface/ModePanel/NextBtn", Focused(run));
+        run.Key("Enter");
+        Assert.Equal("Interface/LevelPanel/PlayBtn", Focused(run));
+        run.Keys("Up", "Left", "Left", "Enter");
+        Assert.Equal(3, run.Session.CurrentLevel);
+        run.Key("Down");
+        Assert.Equal("Interface/LevelPanel/PlayBtn", Focused(run));
+        run.Key("Enter");
+        run.UntilScene(MenuRoad.DogSelection);
+        Assert.Equal("Interface/SelectBtn", Focused(run));
+        run.Keys("Left", "Enter");
+        Assert.Equal(2, BusSelection.vehcileNumber);
+        run.Keys("Right", "Enter");
+        run.UntilScene(MenuRoad.GunSelection);
+        Assert.Equal("Interface/SelectBtn", Focused(run));
+        run.Key("Enter");
+        run.UntilScene(MenuRoad.Gameplay, 30);
+        Assert.Equal((2, 3, 1, 2), (run.Session.CurrentMode, run.Session.CurrentLevel, run.Session.CurrentGun, BusSelection.vehcileNumber));
+    }
+
+    [Theory]
+    [InlineData("GamepadB", "GamepadA")]
+    [InlineData("GamepadBack", "GamepadA")]
+    [InlineData("Escape", "Space")]
+    public void A_gamepad_or_the_keyboard_opens_the_exit_dialog_and_presses_the_focused_button(string back, string submit)
+    {
+        using var saves = new SaveFolder();
+        using var run = new MenuRun(saves.Path, MenuRoad.MainMenu);
+        run.Frames(1);
+        run.Key(back);
+        Assert.True(run.Shown("Dialogs/ExitDialog"));
+        run.Key(submit);
+        Assert.False(run.Shown("Dialogs/ExitDialog"));
+        run.Key(submit);
+        run.UntilScene(MenuRoad.LevelSelection, 1);
+    }
+
+    [Fact]
+    public void The_exit_dialog_takes_the_focus_and_gives_it_back_when_it_closes()
+    {
+        using var saves = new SaveFolder();
+        using var run = new MenuRun(saves.Path, MenuRoad.MainMenu);
+        run.Frames(1);
+        run.Back();
+        Assert.Equal("Dialogs/ExitDialog/Card/StayBtn", Focused(run));
+        run.Key("Enter");
+        Assert.False(run.Shown("Dialogs/ExitDialog"));
+        Assert.Equal("Interface/Column/PlayBtn", Focused(run));
+    }
+}
