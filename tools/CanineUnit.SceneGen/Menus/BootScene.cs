@@ -103,15 +103,15 @@ internal static class BootScene
             48, 96, 604, 120, 19, TextAlignment.UpperLeft, Ink);
         body.Wrap = true;
         body.LineSpacing = 1.1f;
-        var policy = Node("PrivacyPolicyBtn", card, 40, 228, 190, 40);
+        var policy = Node("PrivacyPolicyBtn", card, 48, 228, 190, 40);
         Action(policy, "Privacy policy", Raised, 16f, consent, nameof(ConsentScript), nameof(ConsentScript.openPrivacyPolicy), radius: 20f);
-        var terms = Node("TermsBtn", card, 244, 228, 190, 40);
+        var terms = Node("TermsBtn", card, 252, 228, 190, 40);
         Action(terms, "Terms of use", Raised, 16f, consent, nameof(ConsentScript), nameof(ConsentScript.openTermPolicy), radius: 20f);
 
-        var no = Node("NoBtn", card, 40, 318, 250, 66);
+        var no = Node("NoBtn", card, 48, 318, 250, 66);
         var noButton = Action(no, "<b>NO, THANKS</b>", Raised, 20f, consent, nameof(ConsentScript), nameof(ConsentScript.No));
         Also(noButton, loader, nameof(AssetsLoadingScript), nameof(AssetsLoadingScript.StartDisclaimer));
-        var yes = Node("YesBtn", card, 310, 318, 350, 66);
+        var yes = Node("YesBtn", card, 318, 318, 334, 66);
         var yesButton = Action(yes, "<b>ACCEPT AND PLAY</b>", Accent, 22f, consent, nameof(ConsentScript), nameof(ConsentScript.Yes));
         Also(yesButton, loader, nameof(AssetsLoadingScript), nameof(AssetsLoadingScript.StartDisclaimer));
         FocusOn(frame, yesButton);
