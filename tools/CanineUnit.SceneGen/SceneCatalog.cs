@@ -1,0 +1,50 @@
+using CanineUnit.Engine;
+using CanineUnit.Engine.Hosting;
+using CanineUnit.Engine.SceneFiles;
+using CanineUnit.Game;
+
+namespace CanineUnit.SceneGen;
+
+/// <summary>Every generated file of content/scenes, built in memory: the scenes and the build list.</summary>
+public static class SceneCatalog
+{
+    /// <summary>The files, as (path relative to content/scenes, text).</summary>
+    public static IReadOnlyList<(string File, string Text)> Build(string contentRoot)
+    {
+        var types = new ComponentTypeRegistry()
+            .Register(typeof(CanineUnit.Kits.Minimap.MiniMap).Assembly)
+            .Register(typeof(LevelManager).Assembly);
+        var assets = new AssetResolver(contentRoot);
+        EngineAssetLoaders.Register(assets, contentRoot);
+        var kit = new SceneKit(assets);
+        var files = new List<(string, string)>();
+
+        void Add(string file, string name, IReadOnlyList<GameObject> roots, IReadOnlyDictionary<string, GameObject>? templates, SceneSettings settings) =>
+            files.Add((file, SceneFileWriter.Write(name, roots, templates, types, settings, assets)));
+
+        Add("boot.json", "Boot", BootScene.Build(kit), null, new SceneSettings());
+        Add("main-menu.json", "MainMenu", MainMenuScene.Build(kit), null, new SceneSettings());
+        Add("level-selection.json", "LevelSelection", LevelSelectScene.Build(), null, new SceneSettings());
+        Add("dog-selection.json", "DogSelection", DogSelectScene.Build(kit), null, MenuStage.Studio);
+        Add("gun-selection.json", "GunSelection", GunSelectScene.Build(kit), null, MenuStage.Studio);
+        var (roots, templates, settings) = GameplayScene.Build(kit);
+        Add("gameplay.json", "Gameplay", roots, templates, settings);
+        var showcase = new Scene("Showcase");
+        CanineUnit.Engine.UI.UiShowcase.Build(showcase);
+        Add("showcase.json", "Showcase", showcase.Roots.ToList(), null, showcase.Settings);
+
+        // The road through the game, by build index; the gameplay scene's menu button and the last levels lead back to 1.
+        files.Add(("build.json", """
+            [
+              { "index": 0, "name": "Boot", "file": "boot.json" },
+              { "index": 1, "name": "MainMenu", "file": "main-menu.json" },
+              { "index": 2, "name": "LevelSelection", "file": "level-selection.json" },
+              { "index": 3, "name": "DogSelection", "file": "dog-selection.json" },
+              { "index": 4, "name": "GunSelection", "file": "gun-selection.json" },
+              { "index": 5, "name": "Gameplay", "file": "gameplay.json" }
+            ]
+
+            """));
+        return files;
+    }
+}
