@@ -60,12 +60,20 @@ public sealed partial class PhysicsWorld
             if (proxy is not RigidBodyShape shape || proxy is not IColliderShape owned || !filter.Accepts(owned.Owner)) continue;
             if (!shape.RayCast(o, d, out var normal, out var lambda) || lambda > maxDistance || normal.LengthSquared() == 0f) continue;
             var hit = new RaycastHit { Point = origin + direction * lambda, Normal = normal.ToNumerics(), Distance = lambda, Collider = owned.Owner };
-            var index = results.FindIndex(h => h.Collider == owned.Owner);
+            var index = IndexOf(results, owned.Owner);
             if (index < 0) results.Add(hit);
             else if (lambda < results[index].Distance) results[index] = hit;
         }
         results.Sort(static (a, b) => a.Distance.CompareTo(b.Distance));
         return results.Count;
+    }
+
+    // A loop rather than FindIndex with a lambda: the lambda would capture the collider and allocate per hit.
+    private static int IndexOf(List<RaycastHit> hits, Collider collider)
+    {
+        for (var i = 0; i < hits.Count; i++)
+            if (hits[i].Collider == collider) return i;
+        return -1;
     }
 
     internal bool SphereCast(Vector3 origin, float radius, Vector3 direction, out RaycastHit hit, float maxDistance, int mask, QueryTriggerInteraction triggers)
