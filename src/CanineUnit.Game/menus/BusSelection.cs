@@ -7,7 +7,7 @@ using CanineUnit.Engine.UI;
 namespace CanineUnit.Game;
 
 /// <summary>
-/// The dog selection screen: browse the dogs with Left and Right, each with its model and specification panel,
+/// The dog selection screen: browse the dogs with Left and Right, each with its model and details panel,
 /// and take the one on show into the gun selection. Its static number is the dog the levels spawn (1-based).
 /// </summary>
 public class BusSelection : Component, RewardedVideoListenrer

@@ -8,7 +8,7 @@ namespace CanineUnit.Game;
 
 /// <summary>
 /// The gun selection screen: browse the officer's guns with Left and Right, each with its model and
-/// specification panel; Select records the gun, remembers it for next time and loads the gameplay scene behind a
+/// details panel; Select records the gun, remembers it for next time and loads the gameplay scene behind a
 /// loading screen. The screen opens on the gun taken last time.
 /// </summary>
 public class GunSelectionHandler : Component, RewardedVideoListenrer

@@ -4,7 +4,7 @@ public class DogSelectTests
 {
     private static readonly string[] Dogs = ["Shepherd", "Labrador", "Doberman", "Husky"];
 
-    /// <summary>The one dog model and the one spec panel on show (1-based), checking that they agree.</summary>
+    /// <summary>The one dog model and the one details panel on show (1-based), checking that they agree.</summary>
     private static int OnShow(MenuRun run)
     {
         var models = Enumerable.Range(1, 4).Where(n => run.Shown($"Turntable/{Dogs[n - 1]}")).ToArray();

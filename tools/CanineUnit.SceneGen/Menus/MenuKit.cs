@@ -110,7 +110,7 @@ internal static class MenuKit
         img.OutlineColor = new Color(1, 1, 1, 0.2f);
     }
 
-    /// <summary>A labelled bar showing a fixed share (a specification value).</summary>
+    /// <summary>A labelled bar showing a fixed share (one of a model's ratings).</summary>
     public static void Stat(GameObject parent, string name, float y, float share, float width = 380f)
     {
         Text(parent, name + "Label", name.ToUpperInvariant(), 0, y, 130, 24, 15, TextAlignment.MiddleLeft, Muted);

@@ -8,7 +8,7 @@ namespace CanineUnit.SceneGen;
 
 /// <summary>
 /// The showroom of the selection screens: a dark studio floor, a lit stand on the left half of the view (the
-/// specification panel takes the right) and a turntable on it that carries the models on show.
+/// details panel takes the right) and a turntable on it that carries the models on show.
 /// </summary>
 internal static class MenuStage
 {
@@ -56,7 +56,7 @@ internal static class MenuStage
         turntable.AddComponent<TurnTable>().degreesPerSecond = 24f;
 
         // The camera sits to the right of the stand and looks straight ahead, so the stand lands in the left part
-        // of the picture, clear of the specification panel on the right.
+        // of the picture, clear of the details panel on the right.
         const float fov = 30f;
         var aside = cameraDistance * MathF.Tan(fov * MathF.PI / 360f) * (16f / 9f) * 0.42f;
         var cam = Obj("Main Camera", position: new Vector3(aside, cameraHeight, -cameraDistance));
