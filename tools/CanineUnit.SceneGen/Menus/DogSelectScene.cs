@@ -79,21 +79,7 @@ internal static class DogSelectScene
 
     private static readonly string[] Order = ["Shepherd", "Labrador", "Doberman", "Husky"];
 
-    private static GameObject SpecPanel(GameObject canvas, DogFile f, int index, int count)
-    {
-        var card = NodeAt($"Spec{index + 1}", canvas, new Vector2(1, 0), new Vector2(1, 0), new Vector2(-40, 104), new Vector2(440, 470));
-        Card(card, 22f);
-        Text(card, "Number", $"K9 UNIT · {index + 1} OF {count}", 30, 22, 380, 24, 15, TextAlignment.MiddleLeft, Accent);
-        Text(card, "Name", $"<b>{f.Name}</b>", 30, 50, 380, 56, 44, TextAlignment.MiddleLeft, Ink);
-        Text(card, "Role", f.Role, 30, 108, 380, 28, 18, TextAlignment.MiddleLeft, Muted);
-        var about = Text(card, "About", f.About, 30, 148, 380, 90, 18, TextAlignment.UpperLeft, Ink);
-        about.Wrap = true;
-        var stats = Node("Stats", card, 30, 268, 380, 180);
-        Stat(stats, "Speed", 0, f.Speed);
-        Stat(stats, "Strength", 44, f.Strength);
-        Stat(stats, "Nose", 88, f.Nose);
-        Stat(stats, "Stamina", 132, f.Stamina);
-        card.SetActive(index == 0);
-        return card;
-    }
+    private static GameObject SpecPanel(GameObject canvas, DogFile f, int index, int count) =>
+        DetailsPanel(canvas, index, count, "K9 UNIT", f.Name, 44, ("Role", f.Role), f.About,
+            ("Speed", f.Speed), ("Strength", f.Strength), ("Nose", f.Nose), ("Stamina", f.Stamina));
 }

@@ -66,23 +66,9 @@ internal static class GunSelectScene
         return roots;
     }
 
-    private static GameObject SpecPanel(GameObject canvas, GunFile f, int index, int count)
-    {
-        var card = NodeAt($"Spec{index + 1}", canvas, new Vector2(1, 0), new Vector2(1, 0), new Vector2(-40, 104), new Vector2(440, 470));
-        Card(card, 22f);
-        Text(card, "Number", $"ARMOURY · {index + 1} OF {count}", 30, 22, 380, 24, 15, TextAlignment.MiddleLeft, Accent);
-        Text(card, "Name", $"<b>{f.Name}</b>", 30, 50, 380, 56, 36, TextAlignment.MiddleLeft, Ink);
-        Text(card, "Kind", f.Kind, 30, 108, 380, 28, 18, TextAlignment.MiddleLeft, Muted);
-        var about = Text(card, "About", f.About, 30, 148, 380, 90, 18, TextAlignment.UpperLeft, Ink);
-        about.Wrap = true;
-        var stats = Node("Stats", card, 30, 268, 380, 180);
-        Stat(stats, "Damage", 0, f.Damage);
-        Stat(stats, "Fire rate", 44, f.Rate);
-        Stat(stats, "Range", 88, f.Range);
-        Stat(stats, "Magazine", 132, f.Magazine);
-        card.SetActive(index == 0);
-        return card;
-    }
+    private static GameObject SpecPanel(GameObject canvas, GunFile f, int index, int count) =>
+        DetailsPanel(canvas, index, count, "ARMOURY", f.Name, 36, ("Kind", f.Kind), f.About,
+            ("Damage", f.Damage), ("Fire rate", f.Rate), ("Range", f.Range), ("Magazine", f.Magazine));
 
     private static GameObject LoadingScreen(GameObject overlay, GunSelectionHandler screen)
     {

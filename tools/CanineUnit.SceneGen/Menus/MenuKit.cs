@@ -110,6 +110,25 @@ internal static class MenuKit
         img.OutlineColor = new Color(1, 1, 1, 0.2f);
     }
 
+    /// <summary>
+    /// The details card of the model on show (dog or gun): its place in the line-up, name, subtitle, a description
+    /// and four rating bars; only the first card starts visible.
+    /// </summary>
+    public static GameObject DetailsPanel(GameObject canvas, int index, int count, string lineUp, string name, float nameSize,
+        (string Node, string Text) subtitle, string about, params (string Label, float Share)[] ratings)
+    {
+        var card = NodeAt($"Spec{index + 1}", canvas, new Vector2(1, 0), new Vector2(1, 0), new Vector2(-40, 104), new Vector2(440, 470));
+        Card(card, 22f);
+        Text(card, "Number", $"{lineUp} · {index + 1} OF {count}", 30, 22, 380, 24, 15, TextAlignment.MiddleLeft, Accent);
+        Text(card, "Name", $"<b>{name}</b>", 30, 50, 380, 56, nameSize, TextAlignment.MiddleLeft, Ink);
+        Text(card, subtitle.Node, subtitle.Text, 30, 108, 380, 28, 18, TextAlignment.MiddleLeft, Muted);
+        Text(card, "About", about, 30, 148, 380, 90, 18, TextAlignment.UpperLeft, Ink).Wrap = true;
+        var stats = Node("Stats", card, 30, 268, 380, 180);
+        for (var r = 0; r < ratings.Length; r++) Stat(stats, ratings[r].Label, r * 44, ratings[r].Share);
+        card.SetActive(index == 0);
+        return card;
+    }
+
     /// <summary>A labelled bar showing a fixed share (one of a model's ratings).</summary>
     public static void Stat(GameObject parent, string name, float y, float share, float width = 380f)
     {
