@@ -1,4 +1,5 @@
 using CanineUnit.Desktop.Cli;
+using CanineUnit.Desktop.Platform;
 using CanineUnit.Engine.Hosting;
 
 namespace CanineUnit.Desktop;
@@ -14,6 +15,7 @@ internal static class Program
             Out = Console.Out,
             Error = Console.Error,
             RunWindow = WindowMode.Run,
+            DisplayProblem = DisplayCheck.Problem,
             Assemblies = assemblies,
             Extensions = () => HostExtensions.Discover(assemblies),
         };
