@@ -24,22 +24,9 @@ public static class SavedFile
     public static Outcome Read(string path, int maxBytes, out byte[] bytes, out string fault)
     {
         bytes = [];
-        fault = "";
-        var info = new FileInfo(path);
-        if (!info.Exists)
-            return Directory.Exists(path) ? Refuse("is a folder, not a file", out fault) : Outcome.Missing;
-        if (info.LinkTarget is not null)
-        {
-            var target = File.ResolveLinkTarget(path, returnFinalTarget: true);
-            if (target is not FileInfo { Exists: true } file)
-                return Refuse("is a link to nothing readable", out fault);
-            info = file;
-        }
-        // Pipes, sockets and devices report no length; a regular file with nothing in it is no use either.
-        if (info.Length == 0)
-            return Refuse("is empty or not a regular file", out fault);
-        if (info.Length > maxBytes)
-            return Refuse($"is {info.Length} bytes, more than the {maxBytes} a file of this kind can be", out fault);
+        var found = Check(path, maxBytes, out var info, out fault);
+        if (found != Outcome.Read)
+            return found;
 
         using var stream = new FileStream(info.FullName, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 1);
         var buffer = new byte[(int)info.Length + 1];
@@ -51,6 +38,38 @@ public static class SavedFile
         if (total > maxBytes || total == buffer.Length)
             return Refuse("changed size while it was read", out fault);
         bytes = buffer[..total];
+        return Outcome.Read;
+    }
+
+    /// <summary>
+    /// Looks at <paramref name="path"/> without opening it: <see cref="Outcome.Read"/> (with the file, links
+    /// followed) when it is a regular file of 1 to <paramref name="maxBytes"/> bytes.
+    /// </summary>
+    public static Outcome Check(string path, long maxBytes, out FileInfo file, out string fault)
+    {
+        fault = "";
+        file = new FileInfo(path);
+        try
+        {
+            if (!file.Exists)
+                return Directory.Exists(path) ? Refuse("is a folder, not a file", out fault) : Outcome.Missing;
+            if (file.LinkTarget is not null)
+            {
+                var target = File.ResolveLinkTarget(path, returnFinalTarget: true);
+                if (target is not FileInfo { Exists: true } linked)
+                    return Refuse("is a link to nothing readable", out fault);
+                file = linked;
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return Refuse("cannot be looked at: " + e.Message, out fault);
+        }
+        // Pipes, sockets and devices report no length; a regular file with nothing in it is no use either.
+        if (file.Length == 0)
+            return Refuse("is empty or not a regular file", out fault);
+        if (file.Length > maxBytes)
+            return Refuse($"is {file.Length} bytes, more than the {maxBytes} a file of this kind may be", out fault);
         return Outcome.Read;
     }
 
