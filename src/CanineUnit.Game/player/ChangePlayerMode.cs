@@ -64,6 +64,7 @@ public class ChangePlayerMode : Component
         FPSControls?.SetActive(true);
         runner.currentDog?.GameObject.SetActive(false);
         runner.convertToDogbtn?.SetActive(true);
+        PlayerForm.RaiseTransformed("Officer");
     }
 
     private IEnumerator In(LevelManager runner)
@@ -85,5 +86,6 @@ public class ChangePlayerMode : Component
         runner.currentDog?.GameObject.SetActive(true);
         dogControls?.SetActive(true);
         runner.convertToFPSbtn?.SetActive(false);
+        PlayerForm.RaiseTransformed("Dog");
     }
 }
