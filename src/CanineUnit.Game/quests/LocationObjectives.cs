@@ -10,12 +10,22 @@ public class LocationObjectives : QuestObjective
     public const float ReachDistance = 5f;
 
     public Transform? targetLocation;
+    public Character? player;
+
+    public override void Awake() => player = Character.Instance;
 
     public override void CheckProgress()
     {
-        if (targetLocation is not null && PlayerForm.Current is { } player)
-            isComplete = Compare(targetLocation.Position, player.Position);
+        if (targetLocation is not null && PlayerPosition() is { } at) isComplete = Compare(targetLocation.Position, at);
         base.CheckProgress();
+    }
+
+    /// <summary>The form in control, from the hub; a scene without a hub uses the level runner's player.</summary>
+    private Vector3? PlayerPosition()
+    {
+        if (!IsAlive(player)) player = Character.Instance;
+        if (player?.currentController is { } form) return form.Transform.Position;
+        return LevelManager.Instance?.currentDog?.Position;
     }
 
     /// <summary>Shows the distance between the two points; true when it is at most 5 units.</summary>

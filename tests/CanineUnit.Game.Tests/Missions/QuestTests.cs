@@ -97,7 +97,7 @@ public class QuestTests
         rig.Frames(3);
         Assert.Equal("Let the officer out", rig.Line.Text);
 
-        PlayerForm.RaiseTransformed("Officer");
+        Character.NotifyTransformed("Officer");
         rig.Frames(1);
         Assert.Equal(0, rig.Lm.Objectives);
         Assert.False(step.ActiveSelf);
