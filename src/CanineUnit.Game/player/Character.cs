@@ -9,7 +9,9 @@ namespace CanineUnit.Game;
 /// </summary>
 public class Character : Component
 {
-    private static Character? _instance;
+    // Kept per running game: two games on different threads each find their own.
+    private static readonly RuntimeLocal<Character?> kept = new();
+    private static Character? _instance { get => kept.Value; set => kept.Value = value; }
     private static Transformed? OnTransformedHandlers;
 
     public GameObject[] controllers = [];
