@@ -8,7 +8,10 @@ namespace CanineUnit.Game;
 /// </summary>
 public class AmmoPickupNotice : Component
 {
-    public static event Action? OnAmmoPicked;
+    private static readonly RuntimeLocal<Action?> picked = new();
 
-    public void pickAmmo(int amount) => OnAmmoPicked?.Invoke();
+    /// <summary>Raised in the running game whenever ammunition reaches a noticed player.</summary>
+    public static event Action OnAmmoPicked { add => picked.Value += value; remove => picked.Value -= value; }
+
+    public void pickAmmo(int amount) => picked.Value?.Invoke();
 }

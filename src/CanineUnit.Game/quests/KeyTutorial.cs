@@ -5,7 +5,10 @@ namespace CanineUnit.Game;
 /// <summary>Press every listed button once, in any order; at most one counts per frame.</summary>
 public class KeyTutorial : Tutorial
 {
-    public static string currentInput = "";
+    private static readonly RuntimeLocal<string> lastInput = new("");
+
+    /// <summary>A button name that counts as pressed (for on-screen buttons that report by name).</summary>
+    public static string currentInput { get => lastInput.Value; set => lastInput.Value = value; }
 
     public List<string> keys = new();
 

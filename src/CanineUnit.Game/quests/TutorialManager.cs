@@ -13,7 +13,9 @@ public class TutorialManager : Component
     public const string FinishedText = "Destroy The Enemy Robot";
     public const float SwitchOffDelay = 2f;
 
-    private static TutorialManager? _instance;
+    // Kept per running game, like every scene singleton.
+    private static readonly RuntimeLocal<TutorialManager?> kept = new();
+    private static TutorialManager? _instance { get => kept.Value; set => kept.Value = value; }
 
     public List<Tutorial> tutorials = new();
     public Label? expText;
@@ -41,10 +43,10 @@ public class TutorialManager : Component
         if (!InLoadedScene(_instance)) _instance = this;
     }
 
-    /// <summary>A sequencer left from an unloaded scene (or an earlier runtime) is not this scene's.</summary>
+    /// <summary>A sequencer left from an unloaded scene is not this scene's.</summary>
     private static bool InLoadedScene(TutorialManager? manager) =>
         IsAlive(manager) && manager!.GameObject.Scene is { } scene
-        && Runtime.CurrentOrNull is { } rt && (scene == rt.Scenes.Active || scene == rt.Scenes.Persistent);
+        && (scene == Runtime.Current.Scenes.Active || scene == Runtime.Current.Scenes.Persistent);
 
     public override void OnDestroy()
     {
