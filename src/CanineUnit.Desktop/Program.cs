@@ -8,6 +8,13 @@ internal static class Program
 {
     public static int Main(string[] args)
     {
+        // A fault on another thread (audio, file watchers) would otherwise abort the process with a crash report.
+        AppDomain.CurrentDomain.UnhandledException += (_, e) =>
+        {
+            var reason = e.ExceptionObject is Exception ex ? DesktopCommand.Unexpected(ex) : "unexpected failure";
+            Console.Error.WriteLine($"canine-unit: {HeadlessRun.OneLine(reason)}");
+            Environment.Exit((int)HostExitCode.Failed);
+        };
         var assemblies = GameAssemblies.Load();
         var env = new DesktopEnvironment
         {

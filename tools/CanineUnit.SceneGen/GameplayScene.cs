@@ -34,6 +34,9 @@ internal static class GameplayScene
         switcher.player = officer;
         roots.Add(dogs);
         roots.Add(officer);
+        // Enemies and guns find the player through the hub: every form a level can hand the player.
+        var hub = runner.AddComponent<Character>();
+        hub.controllers = [.. dogs.Transform.Children.Select(t => t.GameObject), officer];
 
         var dogCamera = CameraRig.Build(dogs);
         switcher.dogCamera = dogCamera;

@@ -35,7 +35,10 @@ internal static class DesktopCommand
         if (command.Mode == CommandMode.Window)
         {
             if (env.RunWindow is null) return Fail(env, HostExitCode.Failed, "this build has no window host; run with --headless");
-            return env.RunWindow(options);
+            // The window ends on any fault with one line and an exit code, never with a crash report.
+            try { return env.RunWindow(options); }
+            catch (HostRunException e) { return Fail(env, e.Code, e.Message); }
+            catch (Exception e) { return Fail(env, HostExitCode.Failed, Unexpected(e)); }
         }
 
         var result = HeadlessRun.Run(options);
@@ -55,6 +58,9 @@ internal static class DesktopCommand
             return plus < 0 ? version : version[..plus];
         }
     }
+
+    /// <summary>The reason line for an exception nothing else caught.</summary>
+    public static string Unexpected(Exception e) => $"unexpected {e.GetType().Name}: {e.Message}";
 
     private static int Fail(DesktopEnvironment env, HostExitCode code, string reason)
     {
