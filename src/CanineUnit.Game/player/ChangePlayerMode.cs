@@ -13,12 +13,17 @@ public class ChangePlayerMode : Component
     public GameObject? dogControls;
     public GameObject? FPSControls;
     public MiniMap? map;
+    private bool switching;
+    private Routine? chain;
+
+    /// <summary>True from a switch request until its routine has finished (or its fade chain was cut short).</summary>
+    public bool IsSwitching => switching && chain is { IsDone: false };
 
     /// <summary>Switch from the dog to the officer.</summary>
     public void GetOut()
     {
         var runner = LevelManager.Instance;
-        if (runner is null) return;
+        if (runner is null || IsSwitching) return;
         HideSwitchButtons(runner);
         runner.IsEqipedMode = true;
         Fade(0.2f, Out(runner), 1.5f);
@@ -28,7 +33,7 @@ public class ChangePlayerMode : Component
     public void GetIn()
     {
         var runner = LevelManager.Instance;
-        if (runner is null) return;
+        if (runner is null || IsSwitching) return;
         HideSwitchButtons(runner);
         runner.IsEqipedMode = false;
         Fade(0.1f, In(runner), 0.3f);
@@ -40,11 +45,16 @@ public class ChangePlayerMode : Component
         runner.convertToDogbtn?.SetActive(false);
     }
 
-    /// <summary>Runs the routine behind the fader, or on its own when the scene has none.</summary>
+    /// <summary>
+    /// Runs the routine behind the fader, or on its own when the scene has none. A goal trigger can fire the
+    /// officer button's click while a switch runs; one switch at a time keeps the two forms from both showing.
+    /// </summary>
     private void Fade(float fadeIn, IEnumerator routine, float fadeOut)
     {
-        if (ScreenFader.Instance is { } fader && fader.GameObject.ActiveInHierarchy) fader.FadeInRunFadeOut(fadeIn, this, routine, fadeOut);
-        else StartRoutine(routine);
+        switching = true;
+        chain = ScreenFader.Instance is { } fader && fader.GameObject.ActiveInHierarchy
+            ? fader.FadeInRunFadeOut(fadeIn, this, routine, fadeOut)
+            : StartRoutine(routine);
     }
 
     private IEnumerator Out(LevelManager runner)
@@ -60,10 +70,13 @@ public class ChangePlayerMode : Component
             officer.Transform.EulerAngles = dog.EulerAngles;
         }
         player?.SetActive(true);
+        if (runner.PlayerMain is { } controlled) Character.Instance?.SetController(controlled);
         yield return new WaitSeconds(0.3f);
         FPSControls?.SetActive(true);
         runner.currentDog?.GameObject.SetActive(false);
         runner.convertToDogbtn?.SetActive(true);
+        switching = false;
+        Character.NotifyTransformed("Officer");
     }
 
     private IEnumerator In(LevelManager runner)
@@ -83,7 +96,10 @@ public class ChangePlayerMode : Component
             player.SetActive(false);
         }
         runner.currentDog?.GameObject.SetActive(true);
+        if (runner.currentDog is { } back) Character.Instance?.SetController(back.GameObject);
         dogControls?.SetActive(true);
         runner.convertToFPSbtn?.SetActive(false);
+        switching = false;
+        Character.NotifyTransformed("Dog");
     }
 }

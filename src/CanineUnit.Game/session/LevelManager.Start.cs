@@ -123,6 +123,7 @@ public partial class LevelManager
         if (CurrentLevelData?.SpawnPoint is { } spawn) currentDog.SetPositionAndRotation(spawn.Position, spawn.Rotation);
         currentDog.GameObject.SetActive(true);
         if (GetComponent<ChangePlayerMode>()?.map is { } map) map.SetTarget(currentDog.GameObject);
+        Character.Instance?.SetController(currentDog.GameObject);
     }
 
     private void SpawnOfficer()
@@ -134,6 +135,7 @@ public partial class LevelManager
         else if (spawn is not null) Debug.Log("LevelManager: the spawn point has no officer start points; using the spawn point itself.");
         currentDog = PlayerMain.Transform;
         if (start is not null) PlayerMain.Transform.SetPositionAndRotation(start.Position, start.Rotation);
+        Character.Instance?.SetController(PlayerMain);
         var switcher = GetComponent<ChangePlayerMode>();
         if (switcher is null) { Debug.LogError("LevelManager: no ChangePlayerMode beside the runner."); return; }
         switcher.dogControls?.SetActive(false);
