@@ -56,6 +56,12 @@ internal static class GameplayScene
         ];
 
         var (hud, overlay) = GameplayHud.Build(lm, switcher, runner);
+        var gunHud = hud.Transform.Find("OfficerControls")!;
+        OfficerRig.Build(kit, officer, eyes, templates, new OfficerHud(
+            gunHud.Find("AmmoBox/Ammo")!.GetComponent<CanineUnit.Engine.UI.Label>()!,
+            gunHud.Find("AmmoBox/Grenades")!.GetComponent<CanineUnit.Engine.UI.Label>()!,
+            gunHud.Find("Crosshair")!.GameObject,
+            gunHud.Find("Crosshair")!.GetComponent<CanineUnit.Engine.UI.Image>()!));
         Actors.MakePlayable(dogs, hud);
         // The dogs run relative to the rig that follows them.
         foreach (var dog in dogs.GetComponentsInChildren<DeerControllers>(includeInactive: true))

@@ -115,6 +115,9 @@ public partial class playercontroller : Component
     {
         speed = normalspeed;
         cameranextposition = camerahighposition;
+        // The mover tests the ground only when it moves: pressed down from the first frame, an officer placed
+        // above the floor drops at once instead of hanging until he walks.
+        if (moveDirection.Y == 0f) moveDirection.Y = -gravity * Time.FixedDeltaTime;
         prevGrounded = controller?.IsGrounded ?? false;
     }
 

@@ -23,8 +23,29 @@ public class playerrotate : Component
 
     public override void Start() => originalRotation = Transform.Rotation;
 
+    public override void OnDisable() => Free();
+
+    /// <summary>
+    /// On the desktop the mouse looks: the pointer is held in the window while the officer plays, and let go
+    /// while the game is paused, a dialog decides the level, or the Back key has freed it.
+    /// </summary>
+    private void CapturePointer()
+    {
+        var playing = Time.TimeScale >= 0.25f && !stop && LevelManager.Instance is not { ResultDecided: true };
+        if (!playing) { Free(); return; }
+        if (Cursor.LockState != CursorLockMode.Locked) Cursor.LockState = CursorLockMode.Locked;
+        Cursor.Visible = false;
+    }
+
+    private static void Free()
+    {
+        if (Cursor.LockState != CursorLockMode.None) Cursor.LockState = CursorLockMode.None;
+        Cursor.Visible = true;
+    }
+
     public override void Update()
     {
+        CapturePointer();
         if (Time.TimeScale < 0.25f) return;
         if (Input.BackHeld) stop = !stop;
         sensitivityX = Input.GetButton("Aim") ? aimSens : normalSens;
