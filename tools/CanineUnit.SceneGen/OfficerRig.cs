@@ -27,7 +27,7 @@ internal static class OfficerRig
         new("DualPistols", 5f, 24, 96, 1.4f, 22f, 1, 1.5f, 0f, 1.2f, false, "gunshot", new Vector3(0.05f, 0.09f, 0.26f), "#1E1E22", Dual: true),
     ];
 
-    public static void Build(SceneKit kit, GameObject officer, GameObject eyes, Dictionary<string, GameObject> templates, OfficerHud hud)
+    public static void Build(SceneKit kit, GameObject officer, GameObject eyes, OfficerHud hud)
     {
         var mover = officer.AddComponent<CharacterController>();
         mover.Height = 2f;
@@ -59,16 +59,15 @@ internal static class OfficerRig
         look.minimumY = -70f;
         look.maximumY = 75f;
 
+        // What the guns launch and leave behind: inactive originals that are copied (the copies go to the scene's top).
+        var originals = SceneKit.Obj("Originals", officer);
+        originals.SetActive(false);
         var blast = Blast(kit);
-        templates["Blast"] = blast;
         var impact = Impact();
-        templates["Impact"] = impact;
         var rocket = Rocket(kit, blast);
-        templates["Rocket"] = rocket;
         var grenade = Grenade(kit, blast);
-        templates["Grenade"] = grenade;
         var corpse = Corpse(kit);
-        templates["OfficerDown"] = corpse;
+        foreach (var original in new[] { blast, impact, rocket, grenade, corpse }) original.Transform.SetParent(originals.Transform, worldPositionStays: false);
         controller.Deadplayer = corpse;
 
         var root = SceneKit.Obj("WeaponRoot", eyes, new Vector3(0.2f, -0.2f, 0.35f));

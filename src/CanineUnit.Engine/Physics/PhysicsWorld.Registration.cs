@@ -145,6 +145,7 @@ public sealed partial class PhysicsWorld
             if (c.host is not null) Jitter.Remove(c.host);
             SwapRemove(hosted, c.listIndex, static (x, i) => x.listIndex = i);
             c.listIndex = -1;
+            if (c is not CharacterController) StaticVersion++;
             c.ownsHost = false;
         }
         else if (c.attachedBody is { } rb)
@@ -174,6 +175,7 @@ public sealed partial class PhysicsWorld
         host.Orientation = rotation.ToJitter();
         foreach (var s in c.shapes) host.AddShape(s, MassInertiaUpdateMode.Preserve);
         MapShapes(c);
+        if (c is not CharacterController) StaticVersion++;
         c.syncedVersion = c.Transform.Version;
         c.syncedScale = scale;
         WakeAround(host);

@@ -84,6 +84,7 @@ public class ChangePlayerMode : Component
         runner.currentDog?.GameObject.SetActive(false);
         runner.convertToDogbtn?.SetActive(true);
         switching = false;
+        Character.NotifyTransformed("Officer");
     }
 
     private IEnumerator In(LevelManager runner)
@@ -107,5 +108,6 @@ public class ChangePlayerMode : Component
         dogControls?.SetActive(true);
         runner.convertToFPSbtn?.SetActive(false);
         switching = false;
+        Character.NotifyTransformed("Dog");
     }
 }
