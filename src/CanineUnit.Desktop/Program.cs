@@ -1,4 +1,5 @@
 using CanineUnit.Desktop.Cli;
+using CanineUnit.Desktop.Platform;
 using CanineUnit.Engine.Hosting;
 
 namespace CanineUnit.Desktop;
@@ -21,6 +22,7 @@ internal static class Program
             Out = Console.Out,
             Error = Console.Error,
             RunWindow = WindowMode.Run,
+            DisplayProblem = DisplayCheck.Problem,
             Assemblies = assemblies,
             Extensions = () => HostExtensions.Discover(assemblies),
         };

@@ -39,6 +39,9 @@ public class Character : Component
         remove => OnTransformedHandlers -= value;
     }
 
+    /// <summary>Tells the subscribers that the player now controls the form named by id (the mode switch calls it).</summary>
+    public static void NotifyTransformed(string id) => OnTransformedHandlers?.Invoke(id);
+
     /// <summary>Index into <see cref="controllers"/> of the form in control.</summary>
     public int ActiveControllerIndex => activeControllerIndex;
 

@@ -37,6 +37,7 @@ public class FinalObj : Component, IBotObjective
         {
             bagInOtherHand?.SetActive(true);
             bagInMouth?.SetActive(false);
+            MissionPlayer.SetBool(other, "Carrying", false);
             bag2?.SetActive(false);
             GameObject.GetComponent<Animator>()?.SetTrigger("Walk");
         }
