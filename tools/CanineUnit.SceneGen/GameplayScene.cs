@@ -51,7 +51,7 @@ internal static class GameplayScene
         lm.Modes =
         [
             Mode(kit, levels, "Mode1", LevelTable.DogMissions, i => themes[i % 4], 100, StoryLevels.DogMissions),
-            Mode(kit, levels, "Mode2", LevelTable.GangsterMissions, i => themes[(i + 1) % 4], 200),
+            GangsterMode(kit, levels, themes),
             FreeMode(kit, levels, templates),
         ];
 
@@ -77,6 +77,13 @@ internal static class GameplayScene
         return new Mode { levels = data };
     }
 
+    private static Mode GangsterMode(SceneKit kit, GameObject levels, Theme[] themes)
+    {
+        var mode = Mode(kit, levels, "Mode2", LevelTable.GangsterMissions, i => themes[(i + 1) % 4], 200);
+        EnemyLevels.GangsterMissions(kit, levels.Transform.Find("Mode2")!.GameObject);
+        return mode;
+    }
+
     private static Mode FreeMode(SceneKit kit, GameObject levels, Dictionary<string, GameObject> templates)
     {
         var modeRoot = SceneKit.Obj("Mode3", levels);
@@ -92,14 +99,10 @@ internal static class GameplayScene
             var point = SceneKit.Obj($"SpawnPoint{i + 1}", spawner, new Vector3(MathF.Sin(angle) * 42f, 0, MathF.Cos(angle) * 42f), new Vector3(0, angle * 180f / MathF.PI + 180f, 0));
             point.AddComponent<NPCSpawner>();
         }
-        var enemy = SceneKit.Obj("Gangster");
-        enemy.Tag = "Enemy";
-        enemy.Layer = 9;
-        kit.Prim(enemy, "Body", PrimitiveShape.Capsule, SceneKit.Hex("#7A1F1F"), new Vector3(0, 1f, 0), new Vector3(0.6f, 0.5f, 0.6f));
-        kit.Prim(enemy, "Head", PrimitiveShape.Sphere, SceneKit.Hex("#D8A77F"), new Vector3(0, 1.75f, 0), new Vector3(0.3f));
-        kit.Prim(enemy, "Cap", PrimitiveShape.Box, SceneKit.Hex("#111111"), new Vector3(0, 1.92f, 0.04f), new Vector3(0.3f, 0.08f, 0.36f));
-        templates["Gangster"] = enemy;
-        manager.enemies = [enemy];
+        var soldier = Enemies.Soldier(kit);
+        templates["Soldier"] = soldier;
+        EnemyLevels.FreeModeCover(kit, root);
+        manager.enemies = [soldier];
         var score = SceneKit.Obj("MovingScore");
         score.AddComponent<MovingScore>();
         var text = score.AddComponent<WorldText>();
