@@ -4,12 +4,11 @@ using CanineUnit.Kits.Analytics;
 
 namespace CanineUnit.Game;
 
-/// <summary>Plugs the game into a host: a fresh app run, the analytics backend, and the session in dumps.</summary>
+/// <summary>Plugs the game into a host: the analytics backend, and the session in dumps.</summary>
 public sealed class GameHostExtension : IHostExtension
 {
     public void Configure(GameHost host)
     {
-        GameApp.BeginAppRun();
         var backend = new JsonlAnalyticsService(host.DataDir);
         host.Runtime.Services.Set<IAnalyticsService>(new HostAnalytics(backend, host.Analytics));
         host.AddDumpSection("session", () => GameManager.Instance);

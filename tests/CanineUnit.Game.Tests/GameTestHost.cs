@@ -3,42 +3,45 @@ using CanineUnit.Engine.Storage;
 using CanineUnit.Game;
 using CanineUnit.Kits.Analytics;
 
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
-
 namespace CanineUnit.Game.Tests;
 
 /// <summary>A fresh app run for one test: runtime, a store in a temp folder, and a recording analytics backend.</summary>
 public sealed class GameTestHost : IDisposable
 {
     public readonly string DataDir = Path.Combine(Path.GetTempPath(), "cu-game-" + Guid.NewGuid().ToString("N"));
-    public readonly Runtime Rt;
-    public readonly KeyValueStore Store;
+    private readonly bool consent;
+    public Runtime Rt { get; private set; }
+    public KeyValueStore Store { get; private set; }
     public readonly RecordingAnalyticsService Analytics = new();
 
     public GameTestHost(bool consent = true)
     {
-        Rt = new Runtime(seed: 3);
-        Store = new KeyValueStore(DataDir, m => Debug.LogWarning(m));
-        Rt.Services.Set(Store);
-        Rt.Services.Set<IAnalyticsService>(Analytics);
-        GameApp.BeginAppRun();
-        ConsentScript.consentValue = consent;
+        this.consent = consent;
+        (Rt, Store) = Launch();
     }
 
-    /// <summary>Starts a new app run on the same data folder (as a relaunch would).</summary>
+    /// <summary>Starts a new app run on the same data folder (as a relaunch would): a new runtime, so every session value starts over.</summary>
     public KeyValueStore Relaunch()
     {
-        GameApp.BeginAppRun();
+        Rt.Dispose();
+        (Rt, Store) = Launch();
+        return Store;
+    }
+
+    private (Runtime, KeyValueStore) Launch()
+    {
+        var rt = new Runtime(seed: 3);
         var store = new KeyValueStore(DataDir, m => Debug.LogWarning(m));
-        Rt.Services.Set(store);
-        return store;
+        rt.Services.Set(store);
+        rt.Services.Set<IAnalyticsService>(Analytics);
+        ConsentScript.consentValue = consent;
+        return (rt, store);
     }
 
     public IEnumerable<string> LogLines => Rt.Log.Entries.Select(e => e.Message);
 
     public void Dispose()
     {
-        GameApp.BeginAppRun();
         Rt.Dispose();
         try { Directory.Delete(DataDir, recursive: true); } catch (IOException) { }
     }

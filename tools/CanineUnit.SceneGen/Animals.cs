@@ -9,10 +9,10 @@ namespace CanineUnit.SceneGen;
 internal static class Animals
 {
     /// <summary>A grey wolf, a little larger than the police dogs, with a bushy tail and a pale chest.</summary>
-    public static GameObject Wolf(SceneKit kit, GameObject parent, string name)
+    public static GameObject Wolf(SceneKit kit, string name)
     {
         Color coat = SceneKit.Hex("#6E6A66"), dark = SceneKit.Hex("#3B3835"), pale = SceneKit.Hex("#CFC8BE"), eye = SceneKit.Hex("#E8B020");
-        var wolf = SceneKit.Obj(name, parent, scale: new Vector3(1.2f));
+        var wolf = SceneKit.Obj(name, scale: new Vector3(1.2f));
         wolf.AddComponent<Animator>().Controller = kit.Assets.Load<AnimatorController>("animation/wolf.controller.json");
         var body = SceneKit.Obj("Body", wolf, new Vector3(0, 0.55f, 0));
         kit.Prim(body, "Torso", PrimitiveShape.Box, coat, Vector3.Zero, new Vector3(0.34f, 0.34f, 0.9f));

@@ -50,11 +50,9 @@ internal static class Enemies
     }
 
     /// <summary>A gangster of the mission levels: walks (or stands) with its obstacle probe, pistol flash and health bar.</summary>
-    public static GameObject Gangster(SceneKit kit, GameObject parent, string name, Vector3 at, float yaw, bool walks, Image? bar)
+    public static GameObject Gangster(SceneKit kit)
     {
-        var gangster = Humanoids.Build(kit, name, Humanoids.Gangster, "animation/gangster.controller.json", parent);
-        gangster.Transform.LocalPosition = at;
-        gangster.Transform.LocalEulerAngles = new Vector3(0, yaw, 0);
+        var gangster = Humanoids.Build(kit, "Gangster", Humanoids.Gangster, "animation/gangster.controller.json");
         gangster.Tag = "Enemy";
         gangster.Layer = Layers.Enemy;
         var trigger = gangster.AddComponent<CapsuleCollider>();
@@ -74,11 +72,10 @@ internal static class Enemies
         hitBox.AddComponent<GiveDamage>();
         var script = gangster.AddComponent<GangstersSript>();
         script.maxValue = 60f;
-        script.IsRun = walks;
+        script.IsRun = false;
         script.ShootRange = 18f;
         script.shootWait = 1.5f;
         script.innerCollider = inner;
-        script.health = bar;
         var flash = SceneKit.Obj("Flash", gangster.Transform.Find("Hips/Spine/ArmR/ForearmR/Gun/Muzzle")!.GameObject);
         kit.Prim(flash, "Spark", PrimitiveShape.Sphere, new Color(1f, 0.85f, 0.3f), Vector3.Zero, new Vector3(0.12f), shadows: false);
         flash.SetActive(false);
@@ -89,12 +86,11 @@ internal static class Enemies
     }
 
     /// <summary>A patrol robot walking its waypoints; the ranged kind carries a gun.</summary>
-    public static GameObject Robot(SceneKit kit, GameObject parent, string name, Transform[] waypoints, bool ranged)
+    public static GameObject Robot(SceneKit kit)
     {
-        var robot = Humanoids.Build(kit, name, Humanoids.Robot, "animation/robot.controller.json", parent);
+        var robot = Humanoids.Build(kit, "PatrolRobot", Humanoids.Robot, "animation/robot.controller.json");
         robot.Tag = "Enemy";
         robot.Layer = Layers.Enemy;
-        robot.Transform.LocalPosition = waypoints.Length > 0 ? waypoints[0].LocalPosition : Vector3.Zero;
         Body(robot, trigger: true);
         robot.AddComponent<GroundAgent>();
         kit.Sound(robot, "gunshot_heavy", volume: 0.5f);
@@ -104,38 +100,35 @@ internal static class Enemies
         gun.FireSound = kit.Clip("gunshot_heavy");
         gun.MuzzleFlash = MuzzleFlash(kit, robot.Transform.Find("Hips/Spine/ArmR/ForearmR/Gun/Muzzle")!.GameObject);
         var patrol = robot.AddComponent<Patrol>();
-        patrol.points = waypoints;
         patrol.StartChaseDistance = 14f;
         patrol.LoseDistance = 28f;
         patrol.AttackRange = 9f;
-        patrol.enemytype = ranged ? Patrol.EnemyType.Range : Patrol.EnemyType.Melee;
+        patrol.enemytype = Patrol.EnemyType.Range;
         patrol.bips = robot.Transform.Find("Hips")!.GameObject;
         Marker(robot);
         return robot;
     }
 
     /// <summary>A thug that closes in and punches: an enemy agent with a fist that hurts on contact.</summary>
-    public static GameObject Thug(SceneKit kit, GameObject parent, string name, Vector3 at, Transform? target)
+    public static GameObject Thug(SceneKit kit)
     {
-        var thug = Humanoids.Build(kit, name, Humanoids.Suspect, "animation/agent.controller.json", parent);
-        thug.Transform.LocalPosition = at;
-        Agent(kit, thug, target, new Vector3(0, 0.95f, 0), 0.45f, 1.9f);
+        var thug = Humanoids.Build(kit, "Thug", Humanoids.Thug, "animation/agent.controller.json");
+        Agent(kit, thug, new Vector3(0, 0.95f, 0), 0.45f, 1.9f);
         var fist = thug.Transform.Find("Hips/Spine/ArmR/ForearmR")!.GameObject;
         Fist(fist, new Vector3(0, -0.32f, 0), 0.14f);
         return thug;
     }
 
     /// <summary>A wolf: a dog-shaped agent with the dog's clips, grey, that bites on contact.</summary>
-    public static GameObject Wolf(SceneKit kit, GameObject parent, string name, Vector3 at, Transform? target)
+    public static GameObject Wolf(SceneKit kit)
     {
-        var wolf = Animals.Wolf(kit, parent, name);
-        wolf.Transform.LocalPosition = at;
-        Agent(kit, wolf, target, new Vector3(0, 0.6f, 0.05f), 0.3f, 1.1f, CapsuleDirection.Z);
+        var wolf = Animals.Wolf(kit, "Wolf");
+        Agent(kit, wolf, new Vector3(0, 0.6f, 0.05f), 0.3f, 1.1f, CapsuleDirection.Z);
         Fist(wolf.Transform.Find("Body/Head")!.GameObject, new Vector3(0, 0, 0.35f), 0.16f);
         return wolf;
     }
 
-    private static void Agent(SceneKit kit, GameObject go, Transform? target, Vector3 center, float radius, float height, CapsuleDirection direction = CapsuleDirection.Y)
+    private static void Agent(SceneKit kit, GameObject go, Vector3 center, float radius, float height, CapsuleDirection direction = CapsuleDirection.Y)
     {
         go.Tag = "Enemy";
         go.Layer = Layers.Enemy;
@@ -154,7 +147,6 @@ internal static class Enemies
         kit.Prim(blood, "Splash", PrimitiveShape.Sphere, new Color(0.6f, 0.02f, 0.02f), Vector3.Zero, new Vector3(0.25f), shadows: false);
         blood.SetActive(false);
         var enemy = go.AddComponent<EnemyAIAgent>();
-        enemy.targret = target;
         enemy.EnemyAttack = true;
         enemy.damageVal = 0.34f;
         enemy.walkRadius = 20;

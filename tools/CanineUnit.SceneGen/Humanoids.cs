@@ -23,6 +23,7 @@ internal static class Humanoids
     public static readonly HumanoidLook Gangster = new("#B9825C", "#161616", "#2B3A55", "#0E0E0E", "#151515", Headwear.Cap, "#A31621", HeldItem.Pistol);
     public static readonly HumanoidLook Suspect = new("#D9A982", "#7D8084", "#2A2A2E", "#3B2A1E", "#4A3222", Headwear.Hood, "#6C6F73", HeldItem.None);
     public static readonly HumanoidLook Civilian = new("#E0B494", "#6FA8DC", "#C2B280", "#6B4423", "#7A4B21", Headwear.None, "#000000", HeldItem.None);
+    public static readonly HumanoidLook Thug = new("#A8714D", "#5E2B7E", "#1E1E22", "#111111", "#1A1A1A", Headwear.Beanie, "#222222", HeldItem.None);
     public static readonly HumanoidLook Robot = new("#9AA3AD", "#5C6670", "#46505A", "#2A2F35", "#9AA3AD", Headwear.Visor, "#FF3B30", HeldItem.Rifle, "#3A424A");
 
     /// <summary>A humanoid with its animator; the root holds nothing else, so a kind adds its own components.</summary>

@@ -5,6 +5,8 @@ using CanineUnit.SceneGen;
 var content = args.Length > 0 ? args[0] : ContentRoot.Find(null) ?? throw new DirectoryNotFoundException("content/ not found");
 foreach (var (file, text) in SceneCatalog.Build(content))
 {
-    File.WriteAllText(Path.Combine(content, "scenes", file), text);
+    var path = Path.Combine(content, "scenes", file);
+    Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+    File.WriteAllText(path, text);
     Console.WriteLine($"wrote scenes/{file} ({text.Length / 1024} KB)");
 }

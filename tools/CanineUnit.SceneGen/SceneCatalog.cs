@@ -8,6 +8,13 @@ namespace CanineUnit.SceneGen;
 /// <summary>Every generated file of content/scenes, built in memory: the scenes and the build list.</summary>
 public static class SceneCatalog
 {
+    /// <summary>The first line of every file written here, so nobody edits one by hand.</summary>
+    public const string Header = "// Written by tools/CanineUnit.SceneGen (dotnet run --project tools/CanineUnit.SceneGen); edits here are overwritten.\n";
+
+    /// <summary>"LevelManager" → "level-manager".</summary>
+    private static string PartFile(string rootName) =>
+        string.Concat(rootName.Select((c, i) => char.IsUpper(c) && i > 0 && char.IsLower(rootName[i - 1]) ? "-" + char.ToLowerInvariant(c) : char.ToLowerInvariant(c).ToString()));
+
     /// <summary>The files, as (path relative to content/scenes, text).</summary>
     public static IReadOnlyList<(string File, string Text)> Build(string contentRoot)
     {
@@ -20,21 +27,27 @@ public static class SceneCatalog
         var files = new List<(string, string)>();
 
         void Add(string file, string name, IReadOnlyList<GameObject> roots, IReadOnlyDictionary<string, GameObject>? templates, SceneSettings settings) =>
-            files.Add((file, SceneFileWriter.Write(name, roots, templates, types, settings, assets)));
+            files.Add((file, Header + SceneFileWriter.Write(name, roots, templates, types, settings, assets)));
 
         Add("boot.json", "Boot", BootScene.Build(kit), null, new SceneSettings());
         Add("main-menu.json", "MainMenu", MainMenuScene.Build(kit), null, new SceneSettings());
         Add("level-selection.json", "LevelSelection", LevelSelectScene.Build(), null, new SceneSettings());
         Add("dog-selection.json", "DogSelection", DogSelectScene.Build(kit), null, MenuStage.Studio);
         Add("gun-selection.json", "GunSelection", GunSelectScene.Build(kit), null, MenuStage.Studio);
-        var (roots, templates, settings) = GameplayScene.Build(kit);
-        Add("gameplay.json", "Gameplay", roots, templates, settings);
+        // The gameplay scene itself (gameplay.json) and its levels are hand-authored; these are the parts it includes.
+        var gameplay = GameplayScene.Build(kit);
+        var parts = SceneFileWriter.WriteParts(gameplay, types, assets);
+        for (var i = 0; i < gameplay.Count; i++) files.Add(($"gameplay/{PartFile(gameplay[i].Name)}.json", Header + parts[i]));
+        // The characters that levels place: written here, so content/prefabs/characters holds them for the levels.
+        var characters = Characters.Build(kit);
+        var prefabs = SceneFileWriter.WriteParts(characters.Select(c => c.Root).ToList(), types, assets);
+        for (var i = 0; i < characters.Count; i++) files.Add(($"../prefabs/characters/{characters[i].File}.json", Header + prefabs[i]));
         var showcase = new Scene("Showcase");
         CanineUnit.Engine.UI.UiShowcase.Build(showcase);
         Add("showcase.json", "Showcase", showcase.Roots.ToList(), null, showcase.Settings);
 
         // The road through the game, by build index; the gameplay scene's menu button and the last levels lead back to 1.
-        files.Add(("build.json", """
+        files.Add(("build.json", Header + """
             [
               { "index": 0, "name": "Boot", "file": "boot.json" },
               { "index": 1, "name": "MainMenu", "file": "main-menu.json" },

@@ -41,6 +41,9 @@ internal static class CommandLine
             if (given.Contains(only) || (only == "--probe" && options.Probes.Count > 0))
                 throw Usage(headless ? $"{only} works only in window mode" : $"{only} works only with --headless");
         if (given.Contains("--seconds") && given.Contains("--frames")) throw Usage("give --seconds or --frames, not both");
+        // A run is counted in frames, so its seconds are held to the same bound as --frames.
+        if (options.Seconds is { } seconds && seconds * options.Fps > int.MaxValue)
+            throw Usage($"--seconds {Shorten(seconds)} at {Shorten(options.Fps)} frames per second is more than the {int.MaxValue} frames a run can last");
         return new ParsedCommand(headless ? CommandMode.Headless : CommandMode.Window, options, given.Contains("--quiet"));
     }
 
@@ -107,6 +110,8 @@ internal static class CommandLine
             throw Usage($"{name} needs a whole number, not '{value}'");
         return n >= min ? n : throw Usage($"{name} must be at least {min}, not {value}");
     }
+
+    private static string Shorten(double d) => d.ToString("G6", CultureInfo.InvariantCulture);
 
     private static HostRunException Usage(string message) => new(HostExitCode.Usage, message);
 }

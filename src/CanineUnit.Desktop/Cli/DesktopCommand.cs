@@ -1,4 +1,5 @@
 using System.Reflection;
+using CanineUnit.Desktop.Rendering;
 using CanineUnit.Engine.Hosting;
 
 namespace CanineUnit.Desktop.Cli;
@@ -35,7 +36,12 @@ internal static class DesktopCommand
         if (command.Mode == CommandMode.Window)
         {
             if (env.RunWindow is null) return Fail(env, HostExitCode.Failed, "this build has no window host; run with --headless");
-            return env.RunWindow(options);
+            if (env.DisplayProblem?.Invoke() is { } problem) return NoDisplay(env, problem);
+            // The window ends on any fault with one line and an exit code, never with a crash report.
+            try { return env.RunWindow(options); }
+            catch (WindowNotOpenedException e) { return NoDisplay(env, e.Message); }
+            catch (HostRunException e) { return Fail(env, e.Code, e.Message); }
+            catch (Exception e) { return Fail(env, HostExitCode.Failed, Unexpected(e)); }
         }
 
         var result = HeadlessRun.Run(options);
@@ -55,6 +61,12 @@ internal static class DesktopCommand
             return plus < 0 ? version : version[..plus];
         }
     }
+
+    private static int NoDisplay(DesktopEnvironment env, string problem) =>
+        Fail(env, HostExitCode.Failed, $"no display: {problem}; run with --headless, or under xvfb-run");
+
+    /// <summary>The reason line for an exception nothing else caught.</summary>
+    public static string Unexpected(Exception e) => $"unexpected {e.GetType().Name}: {e.Message}";
 
     private static int Fail(DesktopEnvironment env, HostExitCode code, string reason)
     {

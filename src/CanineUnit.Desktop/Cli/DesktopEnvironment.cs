@@ -17,6 +17,9 @@ internal sealed class DesktopEnvironment
     /// </summary>
     public Func<HostOptions, int>? RunWindow { get; init; }
 
+    /// <summary>Asked before the window opens: null when a display is there, else why not. Null: no check.</summary>
+    public Func<string?>? DisplayProblem { get; init; }
+
     /// <summary>Makes the scene factory for a new host; null: scene files from the content folder.</summary>
     public Func<GameHost, ISceneFactory>? SceneFactory { get; init; }
 

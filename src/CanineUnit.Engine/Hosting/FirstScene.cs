@@ -28,12 +28,18 @@ internal static class FirstScene
         {
             var full = Path.GetFullPath(text);
             if (!File.Exists(full)) throw Bad($"scene file {full} does not exist");
+            // The reader would wait forever on a pipe and never finish a device.
+            if (Storage.SavedFile.Check(full, MaxSceneFileBytes, out _, out var fault) != Storage.SavedFile.Outcome.Read)
+                throw Bad($"scene file {full} {fault}");
             // A file that the build list names keeps its build index, so scene gates and loads by index work.
             return list.Scenes.FirstOrDefault(s => string.Equals(Path.GetFullPath(s.FilePath), full, StringComparison.Ordinal))
                    ?? new SceneDefinition(-1, Path.GetFileNameWithoutExtension(full), full);
         }
         return list.ByName(text) ?? throw Bad($"no scene named '{text}' in the build list, and no such scene file");
     }
+
+    /// <summary>Largest scene file a run may be started on; the biggest shipped scene is a small fraction of it.</summary>
+    internal const long MaxSceneFileBytes = 256L << 20;
 
     private static string Where(SceneDefinition def) => def.FilePath.Length > 0 ? def.FilePath : def.Name;
 

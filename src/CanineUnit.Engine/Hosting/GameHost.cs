@@ -15,15 +15,15 @@ public sealed class GameHost : IDisposable
     };
 
     private readonly List<KeyValuePair<string, Func<object?>>> sections = new();
-    private readonly string? temporaryDataDir;
+    private readonly TemporaryDataFolder? temporaryDataDir;
     private bool disposed;
 
-    internal GameHost(HostOptions options, Runtime runtime, string dataDir, bool dataDirIsTemporary)
+    internal GameHost(HostOptions options, Runtime runtime, string dataDir, TemporaryDataFolder? temporaryDataDir)
     {
         Options = options;
         Runtime = runtime;
         DataDir = dataDir;
-        if (dataDirIsTemporary) temporaryDataDir = dataDir;
+        this.temporaryDataDir = temporaryDataDir;
         Types = new TypeDirectory(options.Assemblies);
         foreach (var a in Types.Assemblies) SceneTypes.Register(a);
     }
@@ -79,8 +79,6 @@ public sealed class GameHost : IDisposable
         disposed = true;
         Runtime.Dispose();
         LogFile?.Dispose();
-        if (temporaryDataDir is null) return;
-        try { Directory.Delete(temporaryDataDir, recursive: true); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { /* a leftover temp folder harms nothing */ }
+        temporaryDataDir?.Dispose();
     }
 }

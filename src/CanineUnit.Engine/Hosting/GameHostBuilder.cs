@@ -17,11 +17,9 @@ public static class GameHostBuilder
         GameHost? host = null;
         try
         {
-            var temporary = options.DataDir is null && options.Headless;
             // A headless run starts from an empty store so it is repeatable and never touches the player's saves.
-            var dataDir = temporary
-                ? Directory.CreateTempSubdirectory("canine-unit-run-").FullName
-                : DataPaths.ResolveDataDir(options.DataDir);
+            var temporary = options.DataDir is null && options.Headless ? TemporaryDataFolder.Create() : null;
+            var dataDir = temporary?.Path ?? DataPaths.ResolveDataDir(options.DataDir);
             host = new GameHost(options, runtime, dataDir, temporary);
             WireLog(host);
             host.Store = new KeyValueStore(dataDir, message => runtime.Log.Write(LogLevel.Warning, message));

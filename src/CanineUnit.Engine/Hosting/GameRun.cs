@@ -45,6 +45,8 @@ public sealed class GameRun : IDisposable
     {
         ArgumentNullException.ThrowIfNull(options);
         if (!(options.Fps > 0 && double.IsFinite(options.Fps))) throw new HostRunException(HostExitCode.Usage, "frames per second must be above 0");
+        if (options.Frames is null && !((options.Seconds ?? HostOptions.DefaultSeconds) * options.Fps <= int.MaxValue))
+            throw new HostRunException(HostExitCode.Usage, $"the run's seconds come to more than the {int.MaxValue} frames a run can last");
         var timeline = options.InputJson is { } json ? InputTimeline.Parse(json)
             : options.InputFile is { } file ? InputTimeline.Load(file)
             : InputTimeline.Empty;

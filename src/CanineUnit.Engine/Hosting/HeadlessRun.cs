@@ -39,7 +39,17 @@ public static class HeadlessRun
         }
     }
 
-    /// <summary>Collapses a message to one line for the error stream.</summary>
-    public static string OneLine(string message) =>
-        string.Join(' ', message.Split(['\r', '\n'], StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries));
+    /// <summary>Longest reason written to the error stream; a message quoting a huge input is cut to this.</summary>
+    public const int MaxReasonLength = 400;
+
+    /// <summary>Collapses a message to one line for the error stream, cutting a very long one short.</summary>
+    public static string OneLine(string message)
+    {
+        ArgumentNullException.ThrowIfNull(message);
+        var length = message.Length;
+        // Cut before splitting, so a many-megabyte message is never copied whole.
+        if (length > MaxReasonLength) message = message[..(char.IsHighSurrogate(message[MaxReasonLength - 1]) ? MaxReasonLength - 1 : MaxReasonLength)];
+        var line = string.Join(' ', message.Split(['\r', '\n'], StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries));
+        return length > MaxReasonLength ? $"{line}… ({length} characters in all)" : line;
+    }
 }

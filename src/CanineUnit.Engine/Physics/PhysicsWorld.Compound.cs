@@ -30,6 +30,8 @@ public sealed partial class PhysicsWorld
             volume += v;
         }
         var com = volume > 0f ? weighted / volume : origin;
+        if (!InRange(origin) || !InRange(com))
+            throw new ArgumentOutOfRangeException(nameof(rb), $"it sits at {origin}, out of range");
         rb.centerOfMass = Vector3.Transform(com - origin, inverse);
 
         foreach (var c in rb.attached)
@@ -37,6 +39,7 @@ public sealed partial class PhysicsWorld
             c.shapes.Clear();
             var scale = c.WorldScale;
             c.BuildShapes(c.shapes, scale, Vector3.Transform(c.WorldCenter - com, inverse), inverse * c.WorldRotation);
+            CheckShapes(c);
             foreach (var s in c.shapes) body.AddShape(s, MassInertiaUpdateMode.Preserve);
             MapShapes(c);
             c.host = body;

@@ -43,10 +43,15 @@ public sealed partial class PhysicsWorld
         rb.registered = true;
         var b = Jitter.CreateRigidBody();
         b.BeginCollide += contacts.OnBegin;
-        rb.Configure(b);
         rb.listIndex = bodies.Count;
         bodies.Add(rb);
-        PlaceBody(rb);
+        try
+        {
+            rb.Configure(b);
+            if (!InRange(rb.Transform.Position)) Fault(rb, $"it starts at {rb.Transform.Position}, out of range");
+            else PlaceBody(rb);
+        }
+        catch (Exception e) when (IsPhysicsFault(e)) { Fault(rb, e); }
         MarkDirty(rb);
         // Colliders below it that belonged to a body further up, or were static, now join this one.
         colliderBuffer.Clear();
@@ -95,16 +100,27 @@ public sealed partial class PhysicsWorld
         {
             var c = dirtyColliders[i];
             c.queued = false;
-            if (c.registered) Attach(c);
+            if (!c.registered) continue;
+            try { Attach(c); }
+            catch (Exception e) when (IsPhysicsFault(e)) { Fault(c, e); }
         }
         dirtyColliders.Clear();
         for (var i = 0; i < dirtyBodies.Count; i++)
         {
             var rb = dirtyBodies[i];
             rb.queued = false;
-            if (rb.registered) Rebuild(rb);
+            if (!rb.registered || IsFaulted(rb)) continue;
+            try { Rebuild(rb); }
+            catch (Exception e) when (IsPhysicsFault(e)) { Fault(rb, e); }
         }
         dirtyBodies.Clear();
+        ApplyFaults();
+    }
+
+    private bool IsFaulted(Component part)
+    {
+        foreach (var f in faults) if (ReferenceEquals(f.Part, part)) return true;
+        return false;
     }
 
     /// <summary>Gives a collider its place: inside the nearest rigidbody above it, or a body of its own.</summary>
@@ -145,6 +161,7 @@ public sealed partial class PhysicsWorld
             if (c.host is not null) Jitter.Remove(c.host);
             SwapRemove(hosted, c.listIndex, static (x, i) => x.listIndex = i);
             c.listIndex = -1;
+            if (c is not CharacterController) StaticVersion++;
             c.ownsHost = false;
         }
         else if (c.attachedBody is { } rb)
@@ -169,11 +186,14 @@ public sealed partial class PhysicsWorld
         c.shapes.Clear();
         var scale = c.WorldScale;
         c.BuildShapes(c.shapes, scale, Vector3.Zero, Quaternion.Identity);
+        CheckShapes(c);
         HostPose(c, out var position, out var rotation);
+        if (!InRange(position)) throw new ArgumentOutOfRangeException(nameof(c), $"it sits at {position}, out of range");
         host.Position = position.ToJitter();
         host.Orientation = rotation.ToJitter();
         foreach (var s in c.shapes) host.AddShape(s, MassInertiaUpdateMode.Preserve);
         MapShapes(c);
+        if (c is not CharacterController) StaticVersion++;
         c.syncedVersion = c.Transform.Version;
         c.syncedScale = scale;
         WakeAround(host);

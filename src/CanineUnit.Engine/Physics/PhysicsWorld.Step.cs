@@ -26,7 +26,8 @@ public sealed partial class PhysicsWorld
         SyncTransforms();
         PrepareBodies(dt);
         contacts.BeginStep();
-        Jitter.Step(dt, multiThread: false);
+        try { Jitter.Step(dt, multiThread: false); }
+        catch (Exception e) when (IsPhysicsFault(e)) { BlameStep(e); }
         StepCount++;
         WriteBack();
         triggers.Finish();

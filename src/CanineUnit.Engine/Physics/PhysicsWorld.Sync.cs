@@ -12,21 +12,30 @@ public sealed partial class PhysicsWorld
         for (var i = 0; i < hosted.Count; i++)
         {
             var c = hosted[i];
-            if (c.Transform.Version != c.syncedVersion) MoveHosted(c);
+            if (c.Transform.Version == c.syncedVersion) continue;
+            try { MoveHosted(c); }
+            catch (Exception e) when (IsPhysicsFault(e)) { Fault(c, e); }
         }
-        for (var i = 0; i < bodies.Count; i++) SyncBody(bodies[i]);
+        for (var i = 0; i < bodies.Count; i++)
+        {
+            try { SyncBody(bodies[i]); }
+            catch (Exception e) when (IsPhysicsFault(e)) { Fault(bodies[i], e); }
+        }
+        ApplyFaults();
         // Moving a collider inside a body changes the compound: rebuild before anything reads it.
         Flush();
     }
 
+    // The distance tests below are written so that a NaN counts as a change: a NaN scale must reach the rebuild that refuses it.
     private void MoveHosted(Collider c)
     {
         c.syncedVersion = c.Transform.Version;
         // A collider that now sits under a rigidbody, or was rescaled, needs building anew.
         if (c is not (CharacterController or MeshCollider) && FindBody(c) is not null) { MarkDirty(c); return; }
         var scale = c.WorldScale;
-        if (Vector3.DistanceSquared(scale, c.syncedScale) > 1e-10f) { BuildHosted(c); return; }
+        if (!(Vector3.DistanceSquared(scale, c.syncedScale) <= 1e-10f)) { BuildHosted(c); return; }
         HostPose(c, out var position, out var rotation);
+        if (!InRange(position)) throw new ArgumentOutOfRangeException(nameof(c), $"it was moved to {position}, out of range");
         var host = c.host!;
         host.Position = position.ToJitter();
         host.Orientation = rotation.ToJitter();
@@ -39,6 +48,7 @@ public sealed partial class PhysicsWorld
         if (t.Version != rb.syncedVersion)
         {
             // Moved from code: teleport, keeping the velocity.
+            if (!InRange(t.Position)) throw new ArgumentOutOfRangeException(nameof(rb), $"it was moved to {t.Position}, out of range");
             var rotation = t.Rotation;
             rb.body!.Orientation = rotation.ToJitter();
             rb.body.Position = (t.Position + Vector3.Transform(rb.centerOfMass, rotation)).ToJitter();
@@ -53,16 +63,16 @@ public sealed partial class PhysicsWorld
             c.syncedVersion = ct.Version;
             if (ct == t)
             {
-                if (Vector3.DistanceSquared(c.WorldScale, c.syncedScale) > 1e-10f) MarkDirty(rb);
+                if (!(Vector3.DistanceSquared(c.WorldScale, c.syncedScale) <= 1e-10f)) MarkDirty(rb);
                 continue;
             }
             // The body moved or the child moved inside it; only the latter (or a new parent) changes the compound.
             var inverse = Quaternion.Conjugate(t.Rotation);
             var relativePosition = Vector3.Transform(ct.Position - t.Position, inverse);
             var relativeRotation = inverse * ct.Rotation;
-            if (Vector3.DistanceSquared(relativePosition, c.relativePosition) > 1e-10f ||
+            if (!(Vector3.DistanceSquared(relativePosition, c.relativePosition) <= 1e-10f) ||
                 MathF.Abs(Quaternion.Dot(relativeRotation, c.relativeRotation)) < 1f - 1e-6f ||
-                Vector3.DistanceSquared(c.WorldScale, c.syncedScale) > 1e-10f ||
+                !(Vector3.DistanceSquared(c.WorldScale, c.syncedScale) <= 1e-10f) ||
                 FindBody(c) != rb)
             {
                 MarkDirty(c);
@@ -92,7 +102,10 @@ public sealed partial class PhysicsWorld
             if (rb.moveTarget is not null || rb.turnTarget is not null) AimKinematic(rb, dt);
             rb.preStepVelocity = body.Velocity.ToNumerics();
             rb.preStepAngularVelocity = body.AngularVelocity.ToNumerics();
+            if (!IsFinite(rb.preStepVelocity) || !IsFinite(rb.preStepAngularVelocity))
+                Fault(rb, $"its velocity is not finite ({rb.preStepVelocity}, turning {rb.preStepAngularVelocity})");
         }
+        ApplyFaults();
     }
 
     /// <summary>Gives a kinematic body the velocity that carries it to its target in one step, so it pushes on the way.</summary>
@@ -123,6 +136,12 @@ public sealed partial class PhysicsWorld
             var aimed = rb.moveTarget is not null || rb.turnTarget is not null;
             if (!body.IsActive && !aimed) continue;
             var rotation = body.Orientation.ToNumerics();
+            if (!InRange(body.Position.ToNumerics()) || !float.IsFinite(rotation.W))
+            {
+                // Keep the transform where it last was good, so nothing else reads the broken numbers.
+                Fault(rb, $"the step left it at {body.Position.ToNumerics()}, out of range");
+                continue;
+            }
             rb.Transform.SetPositionAndRotation(body.Position.ToNumerics() - Vector3.Transform(rb.centerOfMass, rotation), rotation);
             RecordSynced(rb);
             if (aimed)
@@ -136,5 +155,6 @@ public sealed partial class PhysicsWorld
                 }
             }
         }
+        ApplyFaults();
     }
 }

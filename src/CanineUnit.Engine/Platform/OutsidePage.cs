@@ -7,8 +7,8 @@ namespace CanineUnit.Engine.Platform;
 public static class OutsidePage
 {
     /// <summary>
-    /// True when the text is an absolute http or https address with a host and no raw spaces or control
-    /// characters (the parser would quietly drop some of those); the parsed address comes back.
+    /// True when the text is an absolute http or https address with a host, no user-info part and no raw spaces or
+    /// control characters (the parser would quietly drop some of those); the parsed address comes back.
     /// </summary>
     public static bool TryParse(string? text, out Uri address)
     {
@@ -19,8 +19,19 @@ public static class OutsidePage
         if (!Uri.TryCreate(text, UriKind.Absolute, out var uri)) return false;
         if (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps) return false;
         if (string.IsNullOrEmpty(uri.Host)) return false;
+        // "https://good.com@evil.com" opens evil.com while reading like good.com.
+        if (uri.UserInfo.Length > 0 || AuthorityOf(text).Contains('@')) return false;
         address = uri;
         return true;
+    }
+
+    private static string AuthorityOf(string text)
+    {
+        var start = text.IndexOf("://", StringComparison.Ordinal);
+        if (start < 0) return "";
+        start += 3;
+        var end = text.IndexOfAny(['/', '?', '#', '\\'], start);
+        return end < 0 ? text[start..] : text[start..end];
     }
 
     /// <summary>

@@ -60,6 +60,19 @@ public sealed partial class Runtime : IDisposable
     /// <summary>Number of live routines.</summary>
     public int RunningRoutines => Routines.Count;
 
+    // One counter for every RuntimeLocal<T>: a static inside the generic type would count per T and hand out clashing cells.
+    private static int lastLocalSlot = -1;
+    private object?[] locals = [];
+
+    internal static int NewLocalSlot() => Interlocked.Increment(ref lastLocalSlot);
+
+    /// <summary>The storage cell of one <see cref="RuntimeLocal{T}"/>, grown on demand.</summary>
+    internal ref object? LocalSlot(int slot)
+    {
+        if (slot >= locals.Length) Array.Resize(ref locals, Math.Max(slot + 1, locals.Length * 2));
+        return ref locals[slot];
+    }
+
     /// <summary>Makes this runtime the current one of the calling thread.</summary>
     public void MakeCurrent() => current = this;
 

@@ -95,6 +95,9 @@ public sealed class AssetResolver
         return false;
     }
 
+    /// <summary>A content-relative path in normal form; refuses absolute paths and "..", saying why.</summary>
+    public static bool TryNormalizePath(string path, out string key, out string error) => TryNormalize(path, out key, out error);
+
     private static string Normalize(string path) =>
         TryNormalize(path, out var key, out var error) ? key : throw new ArgumentException(error, nameof(path));
 

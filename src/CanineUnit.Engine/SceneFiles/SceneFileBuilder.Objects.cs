@@ -5,7 +5,7 @@ namespace CanineUnit.Engine.SceneFiles;
 
 internal sealed partial class SceneFileBuilder
 {
-    private const string ObjectKeys = "name, tag, layer, active, position, rotation, scale, id, components and children";
+    private const string ObjectKeys = "name, tag, layer, active, position, rotation, scale, id, components and children, or prefab or include";
 
     private void BuildRoots(JsonElement list, Scene scene)
     {
@@ -39,6 +39,7 @@ internal sealed partial class SceneFileBuilder
                 PushField(p.Name);
                 throw Error($"expected an object node, got {Describe(p.Value)}");
             }
+            if (templates.ContainsKey(p.Name)) throw Error($"template '{p.Name}' is defined twice");
             var scope = new Scope(p.Name);
             var root = BuildObject(p.Value, null, null, "", scope, p.Name, $"templates.{p.Name}", -1);
             scene.Templates[p.Name] = root;
@@ -50,20 +51,10 @@ internal sealed partial class SceneFileBuilder
 
     /// <summary>Builds one object node and its children; container and index say where the node sits, for a bad name.</summary>
     private GameObject BuildObject(JsonElement node, Transform? parent, Scene? scene, string parentPath, Scope scope, string defaultName,
-        string container, int index)
+        string container, int index, string? nameOverride = null)
     {
-        var name = defaultName;
-        if (node.TryGetProperty("name", out var nameNode))
-        {
-            if (nameNode.ValueKind != JsonValueKind.String)
-            {
-                SetWhere(parentPath.Length == 0 ? "" : ObjectLabel(parentPath, scope));
-                At(index < 0 ? container : $"{container}[{index}]");
-                PushField("name");
-                throw Error($"expected a string, got {Describe(nameNode)}");
-            }
-            name = nameNode.GetString()!;
-        }
+        if (PartKind(node) is { } kind) return BuildPlaced(node, kind, parent, scene, parentPath, scope, container, index);
+        var name = nameOverride ?? ReadName(node, parentPath, scope, defaultName, container, index);
         var path = parentPath.Length == 0 ? name : $"{parentPath}/{name}";
         var label = ObjectLabel(path, scope);
         SetWhere(label);
@@ -74,55 +65,85 @@ internal sealed partial class SceneFileBuilder
         foreach (var p in UniqueProperties(node))
         {
             At(p.Name);
-            var v = p.Value;
+            if (ApplyObjectKey(p, go, scope)) continue;
             switch (p.Name)
             {
-                case "name": break;
-                case "tag": go.Tag = ReadString(p); break;
-                case "layer":
-                    if (v.ValueKind != JsonValueKind.Number || !v.TryGetInt32(out var layer) || layer is < 0 or > 31)
-                        throw Error($"expected a layer number 0..31, got {Describe(v)}");
-                    go.Layer = layer;
-                    break;
-                case "active": go.SetActiveInert(ReadBool(v)); break;
-                case "position": go.Transform.LocalPosition = ReadVector3(v); break;
-                case "rotation": go.Transform.LocalRotation = Rotation.Euler(ReadVector3(v)); break;
-                case "scale": go.Transform.LocalScale = ReadVector3(v); break;
-                case "id":
-                    var id = ReadString(p);
-                    if (id.Length == 0) throw Error("an id may not be empty");
-                    if (!ids.TryAdd(id, go)) throw Error($"id '{id}' is already used by '{ids[id].Path}'");
-                    break;
-                case "components": components = v; break;
-                case "children": children = v; break;
+                case "components": components = p.Value; break;
+                case "children": children = p.Value; break;
                 default: throw Error($"unknown key (an object node holds {ObjectKeys})");
             }
         }
 
         if (components is { } comps) BuildComponents(comps, go, label, scope);
-        if (children is { } kids)
-        {
-            SetWhere(label);
-            At("children");
-            if (kids.ValueKind != JsonValueKind.Array) throw Error($"expected an array of objects, got {Describe(kids)}");
-            var i = 0;
-            foreach (var child in kids.EnumerateArray())
-            {
-                if (child.ValueKind != JsonValueKind.Object)
-                {
-                    SetWhere(label);
-                    At("children");
-                    PushIndex(i);
-                    throw Error($"expected an object node, got {Describe(child)}");
-                }
-                BuildObject(child, go.Transform, scene, path, scope, "GameObject", "children", i);
-                i++;
-            }
-        }
+        if (children is { } kids) BuildChildren(kids, go, scene, path, label, scope);
         return go;
     }
 
-    private void BuildComponents(JsonElement list, GameObject go, string label, Scope scope)
+    private string ReadName(JsonElement node, string parentPath, Scope scope, string defaultName, string container, int index)
+    {
+        if (!node.TryGetProperty("name", out var nameNode)) return defaultName;
+        if (nameNode.ValueKind != JsonValueKind.String)
+        {
+            SetWhere(parentPath.Length == 0 ? "" : ObjectLabel(parentPath, scope));
+            At(index < 0 ? container : $"{container}[{index}]");
+            PushField("name");
+            throw Error($"expected a string, got {Describe(nameNode)}");
+        }
+        return nameNode.GetString()!;
+    }
+
+    /// <summary>Sets one of the keys every object node may carry (name, tag, layer, active, placement, id); false for other keys.</summary>
+    private bool ApplyObjectKey(JsonProperty p, GameObject go, Scope scope)
+    {
+        var v = p.Value;
+        switch (p.Name)
+        {
+            case "name": return true;
+            case "tag": go.Tag = ReadString(p); return true;
+            case "layer":
+                if (v.ValueKind != JsonValueKind.Number || !v.TryGetInt32(out var layer) || layer is < 0 or > 31)
+                    throw Error($"expected a layer number 0..31, got {Describe(v)}");
+                go.Layer = layer;
+                return true;
+            case "active": go.SetActiveInert(ReadBool(v)); return true;
+            case "position": go.Transform.LocalPosition = ReadVector3(v); return true;
+            case "rotation": go.Transform.LocalRotation = Rotation.Euler(ReadVector3(v)); return true;
+            case "scale": go.Transform.LocalScale = ReadVector3(v); return true;
+            case "id":
+                if (scope.IsPrefab) throw Error("a prefab is placed many times, so its objects cannot carry ids; give the id where the prefab is placed");
+                var id = ReadString(p);
+                if (id.Length == 0) throw Error("an id may not be empty");
+                if (!ids.TryAdd(id, go)) throw Error($"id '{id}' is already used by '{ids[id].Path}'");
+                return true;
+            default: return false;
+        }
+    }
+
+    private void BuildChildren(JsonElement kids, GameObject go, Scene? scene, string path, string label, Scope scope)
+    {
+        SetWhere(label);
+        At("children");
+        if (kids.ValueKind != JsonValueKind.Array) throw Error($"expected an array of objects, got {Describe(kids)}");
+        var i = 0;
+        foreach (var child in kids.EnumerateArray())
+        {
+            if (child.ValueKind != JsonValueKind.Object)
+            {
+                SetWhere(label);
+                At("children");
+                PushIndex(i);
+                throw Error($"expected an object node, got {Describe(child)}");
+            }
+            BuildObject(child, go.Transform, scene, path, scope, "GameObject", "children", i);
+            i++;
+        }
+    }
+
+    /// <summary>
+    /// Builds the components of a node. On a placed prefab or included file (overridable given), an entry whose type
+    /// the placed root already has overrides that component's fields instead of adding a second one.
+    /// </summary>
+    private void BuildComponents(JsonElement list, GameObject go, string label, Scope scope, List<Component>? overridable = null)
     {
         SetWhere(label);
         At("components");
@@ -140,16 +161,31 @@ internal sealed partial class SceneFileBuilder
             var type = ResolveComponentType(typeNode.GetString()!);
             Pop();
 
-            var component = CreateComponent(type);
-            go.AttachComponent(component, wake: false);
+            var component = TakeOverridden(overridable, type);
+            if (component is null)
+            {
+                component = CreateComponent(type);
+                go.AttachComponent(component, wake: false);
+            }
             if (node.TryGetProperty("enabled", out var enabled))
             {
                 PushField("enabled");
                 component.Enabled = ReadBool(enabled);
                 Pop();
             }
-            pending.Add(new PendingComponent(component, node, $"{label} component {type.Name}", scope));
+            pending.Add(new PendingComponent(component, node, $"{label} component {type.Name}", scope, file));
         }
+    }
+
+    /// <summary>The first not yet overridden component of exactly this type, taken from the list.</summary>
+    private static Component? TakeOverridden(List<Component>? overridable, Type type)
+    {
+        if (overridable is null) return null;
+        var at = overridable.FindIndex(c => c.GetType() == type);
+        if (at < 0) return null;
+        var found = overridable[at];
+        overridable.RemoveAt(at);
+        return found;
     }
 
     private Type ResolveComponentType(string name)
@@ -169,6 +205,7 @@ internal sealed partial class SceneFileBuilder
 
     private void BindComponent(PendingComponent pc)
     {
+        file = pc.File;
         SetWhere(pc.Where);
         scope = pc.Scope;
         BindFields(pc.Component, SerializedType.Of(pc.Component.GetType()), pc.Node, skipComponentKeys: true);

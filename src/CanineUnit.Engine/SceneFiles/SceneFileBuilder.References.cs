@@ -30,6 +30,7 @@ internal sealed partial class SceneFileBuilder
     {
         if (path.StartsWith('#'))
             return ids.GetValueOrDefault(path[1..]) ?? throw Error($"no object with id '{path[1..]}'");
+        if (scope.PartRoot is not null) return ResolvePartPath(path, scope);
         var found = ObjectPaths.Find(scope.Roots, path);
         if (found is not null) return found;
         throw Error(scope.Template is null ? $"no object at path '{path}'" : $"no object at path '{path}' in template '{scope.Template}'");

@@ -108,6 +108,12 @@ internal sealed partial class SceneFileBuilder
 
     private Array ReadArray(JsonElement v, TypeShape element)
     {
+        if (TryReadRecords(v, element, out var included))
+        {
+            var filled = Array.CreateInstance(element.Type, included.Count);
+            for (var r = 0; r < included.Count; r++) filled.SetValue(included[r], r);
+            return filled;
+        }
         if (v.ValueKind != JsonValueKind.Array) throw Error($"expected an array, got {Describe(v)}");
         var array = Array.CreateInstance(element.Type, v.GetArrayLength());
         var i = 0;
@@ -123,6 +129,12 @@ internal sealed partial class SceneFileBuilder
 
     private IList ReadList(JsonElement v, Type listType, TypeShape element)
     {
+        if (TryReadRecords(v, element, out var included))
+        {
+            var filled = (IList)Activator.CreateInstance(listType, included.Count)!;
+            foreach (var r in included) filled.Add(r);
+            return filled;
+        }
         if (v.ValueKind != JsonValueKind.Array) throw Error($"expected an array, got {Describe(v)}");
         var list = (IList)Activator.CreateInstance(listType, v.GetArrayLength())!;
         var i = 0;

@@ -16,7 +16,8 @@ internal sealed partial class SceneFileBuilder
         MaxDepth = 512,
     };
 
-    private readonly string file;
+    // The file being read: the scene's own, or a prefab or included file while its nodes are built and bound.
+    private string file;
     private readonly ComponentTypeRegistry registry;
     private readonly AssetResolver? assets;
     private readonly Dictionary<string, GameObject> ids = new(StringComparer.Ordinal);
@@ -54,11 +55,15 @@ internal sealed partial class SceneFileBuilder
         }
 
         var scene = new Scene(sceneName ?? fileSceneName ?? Path.GetFileNameWithoutExtension(file), buildIndex) { FilePath = file };
-        if (objects is { } list) BuildRoots(list, scene);
-        if (templateNodes is { } tpl) BuildTemplates(tpl, scene);
+        try
+        {
+            if (objects is { } list) BuildRoots(list, scene);
+            if (templateNodes is { } tpl) BuildTemplates(tpl, scene);
 
-        if (settings is { } s) BindSettings(s, scene.Settings);
-        foreach (var pc in pending) BindComponent(pc);
+            if (settings is { } s) BindSettings(s, scene.Settings);
+            foreach (var pc in pending) BindComponent(pc);
+        }
+        finally { DisposeParts(); }
 
         // Work out active-in-hierarchy now so inert trees answer queries correctly; nothing wakes (the scene is not live).
         foreach (var r in scene.Roots) r.RefreshHierarchyState();
@@ -88,12 +93,21 @@ internal sealed partial class SceneFileBuilder
         return message.TrimEnd(' ', '.');
     }
 
-    /// <summary>Objects named by paths are searched among these roots: the scene's, or one template's.</summary>
+    /// <summary>
+    /// Objects named by paths are searched among these roots: the scene's, or one template's. A placed prefab or
+    /// included file has its own scope: paths starting with its root's name (as written in its file) stay inside
+    /// the placed copy; an included file's other paths are the including file's, a prefab has no others.
+    /// </summary>
     private sealed class Scope(string? template)
     {
         public string? Template { get; } = template;
         public List<GameObject> Roots { get; } = new();
+        public bool IsPrefab { get; init; }
+        public string? PartFile { get; init; }
+        public string? PartRootName { get; init; }
+        public GameObject? PartRoot { get; set; }
+        public Scope? Outer { get; init; }
     }
 
-    private readonly record struct PendingComponent(Component Component, JsonElement Node, string Where, Scope Scope);
+    private readonly record struct PendingComponent(Component Component, JsonElement Node, string Where, Scope Scope, string File);
 }

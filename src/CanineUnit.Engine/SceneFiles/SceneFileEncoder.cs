@@ -52,6 +52,19 @@ internal sealed partial class SceneFileEncoder
         return JsonLayout.Write(top);
     }
 
+    /// <summary>
+    /// Each root as a file to include ({"object": node}); the roots are encoded together, so references between
+    /// them are written as the scene paths they will have once included side by side at the top of a scene.
+    /// </summary>
+    public List<string> EncodeParts(IReadOnlyList<GameObject> roots)
+    {
+        var sceneScope = new Scope(null, roots);
+        var nodes = new List<JsonObject>();
+        foreach (var root in roots) nodes.Add(Place(root, sceneScope, ""));
+        foreach (var go in order) WriteComponents(go, placed[go]);
+        return nodes.Select(n => JsonLayout.Write(new JsonObject { ["object"] = n })).ToList();
+    }
+
     /// <summary>The node of an object and its children, without components yet.</summary>
     private JsonObject Place(GameObject go, Scope s, string parentPath)
     {

@@ -18,6 +18,13 @@ public static class SceneFileWriter
         ComponentTypeRegistry registry, SceneSettings? settings = null, AssetResolver? assets = null) =>
         new SceneFileEncoder(registry, assets).Encode(name, roots, templates ?? new Dictionary<string, GameObject>(), settings);
 
+    /// <summary>
+    /// Root objects as files to include side by side at the top of a scene ({"include": ...}), one text per root in
+    /// order; references between them are written as scene paths.
+    /// </summary>
+    public static IReadOnlyList<string> WriteParts(IReadOnlyList<GameObject> roots, ComponentTypeRegistry registry, AssetResolver? assets = null) =>
+        new SceneFileEncoder(registry, assets).EncodeParts(roots);
+
     /// <summary>Writes the scene to a file.</summary>
     public static void WriteFile(Scene scene, string path, ComponentTypeRegistry registry, AssetResolver? assets = null) =>
         File.WriteAllText(path, Write(scene, registry, assets));

@@ -25,7 +25,7 @@ public sealed class BuildList
     public static BuildList Load(string buildFile)
     {
         var dir = Path.GetDirectoryName(Path.GetFullPath(buildFile))!;
-        using var doc = JsonDocument.Parse(File.ReadAllText(buildFile));
+        using var doc = JsonDocument.Parse(File.ReadAllText(buildFile), new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
         var list = new List<SceneDefinition>();
         foreach (var e in doc.RootElement.EnumerateArray())
         {

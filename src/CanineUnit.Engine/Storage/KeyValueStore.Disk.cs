@@ -11,6 +11,9 @@ public sealed partial class KeyValueStore
     /// <summary>Name of the file a save is written to before it replaces the main file.</summary>
     public const string TempFileName = FileName + ".tmp";
 
+    /// <summary>Largest store file read; the store holds a few hundred small values, so anything bigger is not one.</summary>
+    public const int MaxFileBytes = 1 << 20;
+
     private readonly Action<string> _log;
 
     // True when prefs.json on disk holds exactly the values in memory.
@@ -27,6 +30,7 @@ public sealed partial class KeyValueStore
 
     private void Load()
     {
+        WarnWhenFolderUnreadable();
         var main = TryReadFile(MainPath, out var mainValues, out var mainFault);
         if (main == ReadOutcome.Loaded)
         {
@@ -54,6 +58,26 @@ public sealed partial class KeyValueStore
         }
     }
 
+    // Files in a folder that cannot be listed look missing, which would pass for a fresh install without a word.
+    private void WarnWhenFolderUnreadable()
+    {
+        if (!Directory.Exists(FolderPath))
+        {
+            if (File.Exists(FolderPath))
+                Report($"the data folder {FolderPath} is a file, not a folder; saved progress cannot be read or written");
+            return;
+        }
+        try
+        {
+            using var entries = Directory.EnumerateFileSystemEntries(FolderPath).GetEnumerator();
+            entries.MoveNext();
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Report($"the data folder {FolderPath} cannot be read ({ex.Message}); saved progress is not loaded");
+        }
+    }
+
     private void Adopt(Dictionary<string, object> values)
     {
         foreach (var (key, value) in values)
@@ -66,17 +90,13 @@ public sealed partial class KeyValueStore
         byte[] bytes;
         try
         {
-            if (!File.Exists(path))
+            switch (SavedFile.Read(path, MaxFileBytes, out bytes, out fault))
             {
-                fault = "";
-                return ReadOutcome.Missing;
+                case SavedFile.Outcome.Missing:
+                    return ReadOutcome.Missing;
+                case SavedFile.Outcome.Refused:
+                    return ReadOutcome.Bad;
             }
-            bytes = File.ReadAllBytes(path);
-        }
-        catch (Exception ex) when (ex is FileNotFoundException or DirectoryNotFoundException)
-        {
-            fault = "";
-            return ReadOutcome.Missing;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
@@ -103,6 +123,8 @@ public sealed partial class KeyValueStore
                 File.Replace(TempPath, MainPath, BackupPath, ignoreMetadataErrors: true);
             else
                 File.Move(TempPath, MainPath, overwrite: true);
+            // The rename lives in the folder's entry; without this a power cut can still bring back the old file.
+            FolderSync.Flush(FolderPath);
             _mainTrusted = _diskCurrent = true;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or NotSupportedException)

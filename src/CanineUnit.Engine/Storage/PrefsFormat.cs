@@ -1,12 +1,22 @@
 using System.Buffers;
+using System.Security.Cryptography;
+using System.Text;
 using System.Text.Json;
 
 namespace CanineUnit.Engine.Storage;
 
-/// <summary>Reads and writes the on-disk form of the key-value store: a versioned object with one typed entry per key.</summary>
+/// <summary>
+/// Reads and writes the on-disk form of the key-value store: a versioned object with one typed entry per key and,
+/// from version 2, a checksum of the entries, so a damaged file that still parses is not taken for a good one.
+/// </summary>
 internal static class PrefsFormat
 {
-    internal const int Version = 1;
+    internal const int Version = 2;
+
+    // Files written before the checksum existed are still read as they are.
+    private const int UncheckedVersion = 1;
+
+    private const string ChecksumPrefix = "sha256:";
 
     private const string IntType = "int";
     private const string FloatType = "float";
@@ -18,10 +28,12 @@ internal static class PrefsFormat
         var buffer = new ArrayBufferWriter<byte>();
         using (var json = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
         {
+            var sorted = entries.OrderBy(e => e.Key, StringComparer.Ordinal).ToList();
             json.WriteStartObject();
             json.WriteNumber("version", Version);
+            json.WriteString("checksum", Checksum(sorted));
             json.WriteStartArray("entries");
-            foreach (var (key, value) in entries.OrderBy(e => e.Key, StringComparer.Ordinal))
+            foreach (var (key, value) in sorted)
             {
                 json.WriteStartObject();
                 json.WriteString("key", key);
@@ -87,8 +99,15 @@ internal static class PrefsFormat
         if (!root.TryGetProperty("version", out var version) || version.ValueKind != JsonValueKind.Number
             || !version.TryGetInt32(out var versionNumber))
             return Fail("no version number", out reason);
-        if (versionNumber != Version)
+        if (versionNumber != Version && versionNumber != UncheckedVersion)
             return Fail($"version {versionNumber} is not supported", out reason);
+        string? checksum = null;
+        if (versionNumber == Version)
+        {
+            if (!root.TryGetProperty("checksum", out var sum) || sum.ValueKind != JsonValueKind.String)
+                return Fail("no checksum", out reason);
+            checksum = sum.GetString();
+        }
         if (!root.TryGetProperty("entries", out var list) || list.ValueKind != JsonValueKind.Array)
             return Fail("no entries list", out reason);
 
@@ -101,8 +120,55 @@ internal static class PrefsFormat
                 return Fail($"entry {index}: key \"{key}\" appears twice", out reason);
             index++;
         }
+        if (checksum is not null
+            && checksum != Checksum(entries.OrderBy(e => e.Key, StringComparer.Ordinal)))
+            return Fail("the checksum does not match the entries", out reason);
         reason = "";
         return true;
+    }
+
+    /// <summary>
+    /// SHA-256 over the sorted entries in a fixed binary form (floats by their bits), so it does not depend on how
+    /// the JSON was spaced or how a number was spelt.
+    /// </summary>
+    private static string Checksum(IEnumerable<KeyValuePair<string, object>> sorted)
+    {
+        using var hash = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
+        Span<byte> number = stackalloc byte[4];
+        foreach (var (key, value) in sorted)
+        {
+            AppendText(hash, key);
+            switch (value)
+            {
+                case int i:
+                    hash.AppendData("i"u8);
+                    System.Buffers.Binary.BinaryPrimitives.WriteInt32LittleEndian(number, i);
+                    hash.AppendData(number);
+                    break;
+                case float f:
+                    hash.AppendData("f"u8);
+                    // Every NaN is written as "NaN" and read back as the one NaN, whatever its payload was.
+                    var bits = BitConverter.SingleToInt32Bits(float.IsNaN(f) ? float.NaN : f);
+                    System.Buffers.Binary.BinaryPrimitives.WriteInt32LittleEndian(number, bits);
+                    hash.AppendData(number);
+                    break;
+                case string s:
+                    hash.AppendData("s"u8);
+                    AppendText(hash, s);
+                    break;
+            }
+        }
+        return ChecksumPrefix + Convert.ToHexStringLower(hash.GetHashAndReset());
+    }
+
+    // Length first, so "ab"+"c" and "a"+"bc" hash differently.
+    private static void AppendText(IncrementalHash hash, string text)
+    {
+        var bytes = Encoding.UTF8.GetBytes(text);
+        Span<byte> length = stackalloc byte[4];
+        System.Buffers.Binary.BinaryPrimitives.WriteInt32LittleEndian(length, bytes.Length);
+        hash.AppendData(length);
+        hash.AppendData(bytes);
     }
 
     private static bool TryReadEntry(JsonElement entry, out string key, out object value, out string reason)

@@ -11,7 +11,10 @@ namespace CanineUnit.Game;
 /// </summary>
 public class EnemySpawnManager : Component
 {
-    public static EnemySpawnManager? instance;
+    private static readonly RuntimeLocal<EnemySpawnManager?> current = new();
+
+    /// <summary>The wave spawner of the running game's gameplay scene, if one was created.</summary>
+    public static EnemySpawnManager? instance { get => current.Value; set => current.Value = value; }
 
     /// <summary>Spawn points closer than this to the player are skipped (the player would see the enemy appear).</summary>
     public const float MinSpawnDistance = 30f;

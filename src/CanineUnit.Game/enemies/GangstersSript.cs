@@ -39,6 +39,8 @@ public partial class GangstersSript : Component
     public bool isStartShoot;
     public bool isDamageStart;
     public bool once;
+    /// <summary>Metres per second a walking gangster covers (the engine plays no root motion, so the walk moves it here).</summary>
+    public float walkSpeed = 1.4f;
 
     public override void Start()
     {
@@ -67,7 +69,11 @@ public partial class GangstersSript : Component
     public override void Update()
     {
         if (IsDead) return;
-        if (IsRun) TurnFromObstacles();
+        if (IsRun)
+        {
+            TurnFromObstacles();
+            if (!isStartShoot) Transform.Position += Transform.Forward * (walkSpeed * Time.DeltaTime);
+        }
         if (GameManager.Instance.CurrentMode == ShootingMode) ShootAtDog();
     }
 

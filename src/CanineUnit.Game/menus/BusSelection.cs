@@ -15,7 +15,10 @@ public class BusSelection : Component, RewardedVideoListenrer
     /// <summary>Coins paid for one watched reward video.</summary>
     public const int VideoReward = 100;
 
-    public static int vehcileNumber = 2;
+    private static readonly RuntimeLocal<int> chosenDog = new(2);
+
+    /// <summary>The chosen dog (1-based) of the running game; 2 at app start.</summary>
+    public static int vehcileNumber { get => chosenDog.Value; set => chosenDog.Value = value; }
 
     public GameObject[] buses = [];
     public GameObject[] specs = [];

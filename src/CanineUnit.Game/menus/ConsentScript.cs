@@ -14,7 +14,9 @@ public class ConsentScript : Component
     public const string ConsentKey = "ConsentAccepted";
 
     /// <summary>True when the stored consent answer was "accepted" as the boot screen started.</summary>
-    public static bool consentValue;
+    public static bool consentValue { get => consent.Value; set => consent.Value = value; }
+
+    private static readonly RuntimeLocal<bool> consent = new(false);
 
     /// <summary>Terms page; empty uses the build's terms address.</summary>
     public string TermConditionsLink = "";

@@ -27,7 +27,10 @@ public partial class CameraManager : Component
     public Transform? pivot;
     public Transform? cameraTrans;
     /// <summary>The rig of the loaded scene.</summary>
-    public static CameraManager? singelton;
+    private static readonly RuntimeLocal<CameraManager?> current = new();
+
+    /// <summary>The camera rig of the running game's scene, if one was created.</summary>
+    public static CameraManager? singelton { get => current.Value; set => current.Value = value; }
     public LayerMask ignoreLayers;
     private Vector3 targetPosition;
     public Vector3 targetPosOffset;

@@ -76,6 +76,7 @@ public class ChangePlayerMode : Component
         runner.currentDog?.GameObject.SetActive(false);
         runner.convertToDogbtn?.SetActive(true);
         switching = false;
+        Character.NotifyTransformed("Officer");
     }
 
     private IEnumerator In(LevelManager runner)
@@ -99,5 +100,6 @@ public class ChangePlayerMode : Component
         dogControls?.SetActive(true);
         runner.convertToFPSbtn?.SetActive(false);
         switching = false;
+        Character.NotifyTransformed("Dog");
     }
 }

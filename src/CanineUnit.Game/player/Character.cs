@@ -9,7 +9,9 @@ namespace CanineUnit.Game;
 /// </summary>
 public class Character : Component
 {
-    private static Character? _instance;
+    // Kept per running game: two games on different threads each find their own.
+    private static readonly RuntimeLocal<Character?> kept = new();
+    private static Character? _instance { get => kept.Value; set => kept.Value = value; }
     private static Transformed? OnTransformedHandlers;
 
     public GameObject[] controllers = [];
@@ -36,6 +38,9 @@ public class Character : Component
         add => OnTransformedHandlers += value;
         remove => OnTransformedHandlers -= value;
     }
+
+    /// <summary>Tells the subscribers that the player now controls the form named by id (the mode switch calls it).</summary>
+    public static void NotifyTransformed(string id) => OnTransformedHandlers?.Invoke(id);
 
     /// <summary>Index into <see cref="controllers"/> of the form in control.</summary>
     public int ActiveControllerIndex => activeControllerIndex;

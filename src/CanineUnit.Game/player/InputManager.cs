@@ -5,7 +5,8 @@ namespace CanineUnit.Game;
 /// <summary>Holds the name of the input the scene is using; the scene's one instance is found on first use.</summary>
 public class InputManager : Component
 {
-    private static InputManager? instance;
+    private static readonly RuntimeLocal<InputManager?> kept = new();
+    private static InputManager? instance { get => kept.Value; set => kept.Value = value; }
 
     public string currentInput = "";
 

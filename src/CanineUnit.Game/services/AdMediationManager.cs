@@ -21,9 +21,9 @@ public partial class AdMediationManager : Component
     [NotSerialized] public bool is_initialized;
     [NotSerialized] public AdRequest? rewarded_request;
 
-    private static AdMediationManager? _instance;
-    // The runtime the kept service belongs to: a service left over from another run is not this run's.
-    private static Runtime? instanceRuntime;
+    // Kept per running game: a service left over from another run is never this run's.
+    private static readonly RuntimeLocal<AdMediationManager?> kept = new();
+    private static AdMediationManager? _instance { get => kept.Value; set => kept.Value = value; }
 
     private AdPlatform? platform;
     private bool initRequested;
@@ -33,7 +33,7 @@ public partial class AdMediationManager : Component
     {
         get
         {
-            if (!IsThisRunsService(_instance))
+            if (!IsAlive(_instance))
             {
                 _instance = null;
                 var found = GameObject.FindObjectOfType<AdMediationManager>(includeInactive: true);
@@ -45,7 +45,7 @@ public partial class AdMediationManager : Component
 
     public override void Awake()
     {
-        if (!IsThisRunsService(_instance)) Keep(this);
+        if (!IsAlive(_instance)) Keep(this);
         else if (_instance != this) DestroyImmediate(GameObject);
     }
 
@@ -100,13 +100,9 @@ public partial class AdMediationManager : Component
     /// <summary>Writes a line to the debug log, prefixed with this service's name.</summary>
     public void log(string msg) => Debug.Log($"{nameof(AdMediationManager)}::{msg}");
 
-    private static bool IsThisRunsService(AdMediationManager? service) =>
-        IsAlive(service) && instanceRuntime == Runtime.CurrentOrNull;
-
     private static void Keep(AdMediationManager service)
     {
         _instance = service;
-        instanceRuntime = Runtime.CurrentOrNull;
         DontDestroyOnLoad(service.GameObject);
         service.FillUnitsFromSettings();
     }

@@ -1,9 +1,14 @@
+using CanineUnit.Engine;
+
 namespace CanineUnit.Game;
 
 /// <summary>The session: what the menus chose and how the running level stands. Lives for the whole app run.</summary>
 public class GameManager
 {
-    public static GameManager? instance;
+    private static readonly RuntimeLocal<GameManager?> current = new();
+
+    /// <summary>The session of the running game; null until first use (each runtime is a fresh app run).</summary>
+    public static GameManager? instance { get => current.Value; set => current.Value = value; }
 
     public bool gameover;
     public int CurrentLevel = 1;

@@ -11,7 +11,10 @@ namespace CanineUnit.Game;
 /// </summary>
 public partial class LevelManager : Component
 {
-    public static LevelManager? instance;
+    private static readonly RuntimeLocal<LevelManager?> current = new();
+
+    /// <summary>The runner last found or kept in the running game.</summary>
+    public static LevelManager? instance { get => current.Value; set => current.Value = value; }
 
     public int Mode = 1;
     public int StartLevel = 1;

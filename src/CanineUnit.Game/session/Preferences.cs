@@ -1,3 +1,4 @@
+using CanineUnit.Engine;
 using CanineUnit.Engine.Storage;
 
 namespace CanineUnit.Game;
@@ -5,7 +6,10 @@ namespace CanineUnit.Game;
 /// <summary>The saved progress record; every change is written to the persistent store at once.</summary>
 public class Preferences
 {
-    public static Preferences? _instance;
+    private static readonly RuntimeLocal<Preferences?> current = new();
+
+    /// <summary>The record of the running game; null until first use (each runtime loads its own).</summary>
+    public static Preferences? _instance { get => current.Value; set => current.Value = value; }
 
     public int _level;
     public int _level2;

@@ -10,7 +10,9 @@ namespace CanineUnit.Kits.Fading;
 /// </summary>
 public sealed class ScreenFader : Component
 {
-    private static ScreenFader? instance;
+    // Kept per running game: two games on different threads each find their own.
+    private static readonly RuntimeLocal<ScreenFader?> kept = new();
+    private static ScreenFader? instance { get => kept.Value; set => kept.Value = value; }
     private Routine? running;
 
     /// <summary>The full-screen image whose alpha is the fade.</summary>

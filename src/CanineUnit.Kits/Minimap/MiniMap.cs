@@ -11,7 +11,9 @@ namespace CanineUnit.Kits.Minimap;
 /// </summary>
 public sealed class MiniMap : Graphic
 {
-    private static MiniMap? instance;
+    // Kept per running game: two games on different threads each find their own.
+    private static readonly RuntimeLocal<MiniMap?> kept = new();
+    private static MiniMap? instance { get => kept.Value; set => kept.Value = value; }
     private readonly List<MiniMapMarker> markers = new();
     private readonly List<MiniMapMarker> removeAtEndOfFrame = new();
     private bool subscribed;

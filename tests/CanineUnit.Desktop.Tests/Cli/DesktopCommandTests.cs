@@ -26,14 +26,14 @@ public sealed class DesktopCommandTests : IDisposable
         }
     }
 
-    private sealed class FakeWindow
+    private sealed class FakeWindow(Exception? fault = null)
     {
         public HostOptions? Received;
 
         public int Run(HostOptions options)
         {
             Received = options;
-            return 7;
+            return fault is null ? 7 : throw fault;
         }
     }
 
@@ -124,5 +124,68 @@ public sealed class DesktopCommandTests : IDisposable
         Assert.Equal(3, process.ExitCode);
         Assert.StartsWith("canine-unit: scene 99 is not in the build list", stderr);
         Assert.True(File.Exists(Path.Combine(temp, "canine-unit", "debug.log")));
+    }
+
+    [Theory]
+    [InlineData("physics", 1, "canine-unit: unexpected InvalidOperationException: the world blew up")]
+    [InlineData("scene", 3, "canine-unit: scene 9 is not in the build list")]
+    public void A_window_that_fails_ends_with_one_line_and_an_exit_code(string kind, int code, string expected)
+    {
+        Exception fault = kind == "physics"
+            ? new InvalidOperationException("the world blew up\n   at somewhere")
+            : new HostRunException(HostExitCode.BadScene, "scene 9 is not in the build list");
+
+        Assert.Equal(code, Run("--scene 1", new FakeWindow(fault)));
+
+        Assert.Equal(expected, errors.ToString().Split('\n')[0].Split(" at somewhere")[0].TrimEnd());
+        Assert.Single(errors.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
+    }
+
+    private string Fifo(string name)
+    {
+        var path = Path.Combine(temp, name);
+        using var mkfifo = Process.Start("mkfifo", path)!;
+        mkfifo.WaitForExit();
+        return path;
+    }
+
+    [Theory]
+    [InlineData("--input", "fifo", 4)]
+    [InlineData("--input", "/dev/zero", 4)]
+    [InlineData("--input", "big", 4)]
+    [InlineData("--scene", "fifo.json", 3)]
+    [InlineData("--scene", "/dev/zero", 3)]
+    public void Files_that_are_not_regular_or_are_huge_are_refused_without_hanging(string option, string file, int code)
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        var path = file switch
+        {
+            "big" => Path.Combine(temp, "big.json"),
+            _ when file.StartsWith('/') => file,
+            _ => Fifo(file),
+        };
+        if (file == "big")
+            using (var big = File.Create(path)) big.SetLength(InputTimeline.MaxFileBytes + 1L);
+
+        var running = Task.Run(() => Run($"--headless --quiet --frames 1 --data-dir {temp} {option} {path}"));
+
+        Assert.True(running.Wait(TimeSpan.FromSeconds(30)), "the run hung");
+        Assert.Equal(code, running.Result);
+        Assert.Contains(path, errors.ToString());
+    }
+
+    [Fact]
+    public void An_error_line_never_echoes_a_huge_argument_whole()
+    {
+        var huge = new string('s', 5_000_000);
+
+        Assert.Equal(3, DesktopCommand.Run(["--headless", "--quiet", "--scene", huge], new DesktopEnvironment
+        {
+            Out = output, Error = errors, Assemblies = GameAssemblies.Load(), Extensions = () => [], LogDir = temp,
+        }));
+
+        var line = Assert.Single(errors.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.InRange(line.Length, 20, 600);
+        Assert.Contains("characters in all", line);
     }
 }

@@ -15,6 +15,7 @@ public class OutsidePageTests : IDisposable
     [Theory]
     [InlineData("https://canineunit.example/privacy")]
     [InlineData("http://canineunit.example/terms?lang=en#top")]
+    [InlineData("https://canineunit.example/contact?mail=a@b.example")]
     public void Absolute_http_and_https_addresses_reach_the_opener(string address)
     {
         Assert.True(OutsidePage.Open(address));
@@ -33,6 +34,10 @@ public class OutsidePageTests : IDisposable
     [InlineData("mailto:someone@canineunit.example")]
     [InlineData(" https://canineunit.example/")]
     [InlineData("https://canineunit.example/\n; rm -rf ~")]
+    [InlineData("https://good.com@evil.com/")]
+    [InlineData("https://good.com:pass@evil.com/privacy")]
+    [InlineData("https://@evil.com/")]
+    [InlineData("http://good.com%40evil.com@evil.com")]
     public void Anything_else_is_refused_with_a_log_line(string? address)
     {
         Assert.False(OutsidePage.Open(address));

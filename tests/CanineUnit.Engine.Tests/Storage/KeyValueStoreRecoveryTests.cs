@@ -36,8 +36,20 @@ public sealed class KeyValueStoreRecoveryTests : IDisposable
         "mistyped value" => "{\"version\":1,\"entries\":[{\"key\":\"coins\",\"type\":\"int\",\"value\":\"5\"}]}"u8.ToArray(),
         "duplicate key" => Encoding.UTF8.GetBytes("{\"version\":1,\"entries\":[" +
             "{\"key\":\"coins\",\"type\":\"int\",\"value\":1},{\"key\":\"coins\",\"type\":\"int\",\"value\":2}]}"),
+        // Damage that still parses: only the checksum tells these from a good file.
+        "changed digit" => Replace(good, "\"value\": 3", "\"value\": 4"),
+        "renamed key" => Replace(good, "\"key\": \"coins\"", "\"key\": \"coinz\""),
+        "checksum removed" => Encoding.UTF8.GetBytes(string.Join('\n',
+            Encoding.UTF8.GetString(good).Split('\n').Where(l => !l.Contains("checksum")))),
         _ => throw new ArgumentException(kind),
     };
+
+    private static byte[] Replace(byte[] good, string from, string to)
+    {
+        var text = Encoding.UTF8.GetString(good);
+        Assert.Contains(from, text);
+        return Encoding.UTF8.GetBytes(text.Replace(from, to));
+    }
 
     private static Dictionary<string, object> ReadFile(string path)
     {
@@ -54,6 +66,9 @@ public sealed class KeyValueStoreRecoveryTests : IDisposable
     [InlineData("future version")]
     [InlineData("mistyped value")]
     [InlineData("duplicate key")]
+    [InlineData("changed digit")]
+    [InlineData("renamed key")]
+    [InlineData("checksum removed")]
     public void ADamagedMainFileFallsBackToTheBackupAndIsReported(string kind)
     {
         File.WriteAllBytes(MainPath, Damaged(kind, File.ReadAllBytes(MainPath)));

@@ -121,6 +121,7 @@ public sealed class KeyValueStoreTests : IDisposable
         var blocker = _folder.File("not-a-folder");
         File.WriteAllText(blocker, "");
         var store = new KeyValueStore(blocker, _log.Add);
+        _log.Clear(); // the load already said the folder is a file
 
         store.SetInt("coins", 9);
 

@@ -57,4 +57,31 @@ public sealed class LogFileTests : IDisposable
 
         Assert.Equal("kept\n", File.ReadAllText(log.FilePath));
     }
+
+    [Fact]
+    public void TheLogRotatesBySizeKeepingOnePreviousFile()
+    {
+        using (var log = new LogFile(_folder.Path, maxBytes: 100))
+            for (var i = 0; i < 1002; i++)
+                log.WriteLine($"line {i:D4} of a long run");
+
+        var current = ReadShared(_folder.File(LogFile.FileName));
+        var previous = ReadShared(_folder.File(LogFile.PreviousFileName));
+        Assert.InRange(current.Length, 1, 100);
+        Assert.InRange(previous.Length, 100, 130);
+        Assert.EndsWith("line 1001 of a long run\n", current);
+        Assert.Equal(2, Directory.GetFiles(_folder.Path).Length);
+    }
+
+    [Fact]
+    public void AnOversizedLogLeftByEarlierRunsIsRotatedAtOpen()
+    {
+        File.WriteAllText(_folder.File(LogFile.FileName), new string('x', 500) + "\n");
+
+        using var log = new LogFile(_folder.Path, maxBytes: 100);
+        log.WriteLine("fresh");
+
+        Assert.Equal("fresh\n", ReadShared(log.FilePath));
+        Assert.StartsWith("xxx", ReadShared(_folder.File(LogFile.PreviousFileName)));
+    }
 }

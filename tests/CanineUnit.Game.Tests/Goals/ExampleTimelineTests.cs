@@ -32,7 +32,6 @@ public class ExampleTimelineTests
         }
         finally
         {
-            GameApp.BeginAppRun();
             try { Directory.Delete(options.DataDir, recursive: true); } catch (IOException) { }
         }
     }

@@ -71,7 +71,6 @@ public sealed class GameplayRun : IDisposable
     public void Dispose()
     {
         Run.Dispose();
-        GameApp.BeginAppRun();
         try { Directory.Delete(dataDir, recursive: true); } catch (IOException) { }
     }
 }

@@ -14,7 +14,6 @@ public sealed class SaveFolder : IDisposable
 
     public void Dispose()
     {
-        GameApp.BeginAppRun();
         try { Directory.Delete(Path, recursive: true); } catch (IOException) { }
     }
 }
@@ -133,6 +132,5 @@ public sealed class MenuRun : IDisposable
     public void Dispose()
     {
         Run.Dispose();
-        GameApp.BeginAppRun();
     }
 }

@@ -44,7 +44,6 @@ public sealed class AdServiceSceneTests : IDisposable
     public void Dispose()
     {
         run.Dispose();
-        GameApp.BeginAppRun();
         try { Directory.Delete(content, recursive: true); } catch (IOException) { }
     }
 

@@ -137,7 +137,8 @@ public static class JsonValueConverter
     private static object ToRecord(JsonNode node, Type target)
     {
         try { return node.Deserialize(target, recordOptions) ?? throw Misfit(node, target); }
-        catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException)
+        // A record's own constructor or setters may refuse a value with any exception: that too is a misfit.
+        catch (Exception e) when (e is not (OutOfMemoryException or StackOverflowException or FormatException))
         {
             throw new FormatException($"{Short(node)} does not fit {target.Name}: {e.Message}", e);
         }

@@ -35,17 +35,36 @@ public sealed class InputTimeline
     /// <summary>Reads a timeline file; throws <see cref="HostRunException"/> (bad timeline) when it cannot.</summary>
     public static InputTimeline Load(string file)
     {
-        string text;
-        try { text = File.ReadAllText(file); }
+        byte[] bytes;
+        string fault;
+        try
+        {
+            switch (Storage.SavedFile.Read(file, MaxFileBytes, out bytes, out fault))
+            {
+                case Storage.SavedFile.Outcome.Missing: throw Bad($"{file}: no such file");
+                case Storage.SavedFile.Outcome.Refused: throw Bad($"{file} {fault}");
+            }
+        }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { throw Bad($"{file}: {e.Message}"); }
-        return Parse(text, file);
+        string text;
+        try { text = new System.Text.UTF8Encoding(false, throwOnInvalidBytes: true).GetString(bytes); }
+        catch (System.Text.DecoderFallbackException) { throw Bad($"{file}: not UTF-8 text"); }
+        return Parse(text.TrimStart('\uFEFF'), file);
     }
+
+    /// <summary>Largest timeline file read: hand-written and recorded timelines are far smaller.</summary>
+    public const int MaxFileBytes = 16 << 20;
 
     /// <summary>Parses timeline text; <paramref name="source"/> names it in messages.</summary>
     public static InputTimeline Parse(string json, string source = "timeline")
     {
+        ArgumentNullException.ThrowIfNull(json);
         JsonNode? root;
-        try { root = JsonNode.Parse(json, documentOptions: new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true }); }
+        var documentOptions = new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
+        // Checked first: the node model throws on a repeated key, and keeps bad text until a value is read.
+        if (JsonTextCheck.Find(json, new JsonReaderOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true }) is { } fault)
+            throw Bad($"{source}: {fault}");
+        try { root = JsonNode.Parse(json, documentOptions: documentOptions); }
         catch (JsonException e) { throw Bad($"{source}: not valid JSON: {e.Message}"); }
         if (root is not JsonArray array) throw Bad($"{source}: expected a JSON array of actions");
         var actions = new List<TimelineAction>(array.Count);
@@ -102,6 +121,12 @@ public sealed class InputTimeline
         };
     }
 
+    /// <summary>Largest coordinate a "move" may give, in metres; far beyond any level, well inside what physics can take.</summary>
+    public const double MaxWorld = 1_000_000;
+
+    /// <summary>Largest coordinate a "pointer" may give, in pixels.</summary>
+    public const double MaxPixels = 100_000;
+
     private static HostRunException Bad(string message) => new(HostExitCode.BadTimeline, message);
 
     /// <summary>Typed reads of one action's fields, each failing with the action and the field named.</summary>
@@ -120,7 +145,7 @@ public sealed class InputTimeline
         {
             if (Kind(name) != JsonValueKind.Number) throw Need(name, "a number");
             var d = o[name]!.GetValue<double>();
-            return double.IsFinite(d) ? (float)d : throw Need(name, "a finite number");
+            return double.IsFinite(d) && Math.Abs(d) <= float.MaxValue ? (float)d : throw Need(name, "a finite number");
         }
 
         public bool Bool(string name) => Kind(name) switch
@@ -166,16 +191,19 @@ public sealed class InputTimeline
         /// <summary>A window point [x, y] in pixels (as a vector with z = 0).</summary>
         public Vector3 Point(string name)
         {
-            if (o[name] is not JsonArray { Count: 2 } a || a.Any(n => n?.GetValueKind() != JsonValueKind.Number))
-                throw Need(name, "an array of two numbers (window pixels)");
-            return new Vector3(a[0]!.GetValue<float>(), a[1]!.GetValue<float>(), 0f);
+            if (o[name] is not JsonArray { Count: 2 } a || !Within(a, MaxPixels))
+                throw Need(name, $"an array of two numbers (window pixels, within ±{MaxPixels})");
+            return new Vector3((float)a[0]!.GetValue<double>(), (float)a[1]!.GetValue<double>(), 0f);
         }
 
         public Vector3 Vector(string name)
         {
-            if (o[name] is not JsonArray { Count: 3 } a || a.Any(n => n?.GetValueKind() != JsonValueKind.Number))
-                throw Need(name, "an array of three numbers");
-            return new Vector3(a[0]!.GetValue<float>(), a[1]!.GetValue<float>(), a[2]!.GetValue<float>());
+            if (o[name] is not JsonArray { Count: 3 } a || !Within(a, MaxWorld))
+                throw Need(name, $"an array of three numbers within ±{MaxWorld}");
+            return new Vector3((float)a[0]!.GetValue<double>(), (float)a[1]!.GetValue<double>(), (float)a[2]!.GetValue<double>());
         }
+
+        private static bool Within(JsonArray a, double limit) =>
+            a.All(n => n?.GetValueKind() == JsonValueKind.Number && n.GetValue<double>() is var d && Math.Abs(d) <= limit);
     }
 }

@@ -1,0 +1,105 @@
+using System.Numerics;
+
+namespace CanineUnit.Engine.Navigation;
+
+public sealed partial class NavMeshAgent
+{
+    /// <summary>Collisions further ahead than this are ignored, in seconds.</summary>
+    private const float Horizon = 2.5f;
+
+    /// <summary>How much a near collision weighs against leaving the preferred velocity, in metres.</summary>
+    private const float CollisionWeight = 1.5f;
+
+    private const int MaxNeighbours = 8;
+
+    // Turns and speed fractions tried around the preferred velocity, nearest first, so ties keep the straighter one.
+    private static readonly float[] TurnDegrees = [0f, 15f, -15f, 30f, -30f, 50f, -50f, 75f, -75f, 105f, -105f, 140f, -140f];
+    private static readonly float[] SpeedScales = [1f, 0.66f, 0.33f];
+
+    private readonly NavMeshAgent[] neighbours = new NavMeshAgent[MaxNeighbours];
+    private readonly float[] neighbourDistance = new float[MaxNeighbours];
+    private int neighbourCount;
+
+    /// <summary>
+    /// Reciprocal velocity obstacles by sampling: each candidate velocity is scored by how soon it would meet a
+    /// neighbour (each agent assumes the other takes half the turn) and by how far it strays from the preferred one.
+    /// </summary>
+    private Vector3 Avoid(Vector3 pos, Vector3 preferred)
+    {
+        var prefSpeed = preferred.Length();
+        if (prefSpeed < 1e-3f) return preferred;
+        FindNeighbours(pos, prefSpeed);
+        if (neighbourCount == 0) return preferred;
+        var best = preferred;
+        var bestScore = Score(pos, preferred, preferred);
+        if (bestScore <= 0f) return preferred;
+        foreach (var scale in SpeedScales)
+        foreach (var degrees in TurnDegrees)
+        {
+            if (scale == 1f && degrees == 0f) continue;
+            var candidate = Vector3.Transform(preferred * scale, Quaternion.CreateFromAxisAngle(Vector3.UnitY, degrees * MathF.PI / 180f));
+            var score = Score(pos, candidate, preferred);
+            if (score < bestScore) { bestScore = score; best = candidate; }
+        }
+        if (Score(pos, Vector3.Zero, preferred) < bestScore) best = Vector3.Zero;
+        return best;
+    }
+
+    private float Score(Vector3 pos, Vector3 candidate, Vector3 preferred)
+    {
+        var soonest = float.PositiveInfinity;
+        var reciprocal = 2f * candidate - velocity;
+        for (var i = 0; i < neighbourCount; i++)
+        {
+            var other = neighbours[i];
+            var t = TimeToCollision(Flat(other.Position - pos), Flat(reciprocal - other.velocity), radius + other.radius);
+            if (t < soonest) soonest = t;
+        }
+        var stray = (candidate - preferred).Length();
+        return soonest > Horizon ? stray : CollisionWeight / MathF.Max(soonest, 1e-3f) + stray;
+    }
+
+    /// <summary>When a point moving at v from the origin first comes within r of p (infinity when never, 0 when it already is and closes in).</summary>
+    internal static float TimeToCollision(Vector3 p, Vector3 v, float r)
+    {
+        var pp = Vector3.Dot(p, p);
+        var pv = Vector3.Dot(p, v);
+        if (pp < r * r) return pv > 0f ? 0f : float.PositiveInfinity;
+        var vv = Vector3.Dot(v, v);
+        if (vv < 1e-9f) return float.PositiveInfinity;
+        var disc = pv * pv - vv * (pp - r * r);
+        if (disc < 0f) return float.PositiveInfinity;
+        var t = (pv - MathF.Sqrt(disc)) / vv;
+        return t >= 0f ? t : float.PositiveInfinity;
+    }
+
+    /// <summary>The nearest few enabled agents on the same floor that could be met within the horizon.</summary>
+    private void FindNeighbours(Vector3 pos, float prefSpeed)
+    {
+        neighbourCount = 0;
+        if (world is null) return;
+        var agents = world.agents;
+        for (var i = 0; i < agents.Count; i++)
+        {
+            var other = agents[i];
+            if (ReferenceEquals(other, this)) continue;
+            var o = other.Position;
+            if (MathF.Abs(o.Y - pos.Y) > MathF.Max(height, other.height)) continue;
+            var range = radius + other.radius + (prefSpeed + other.velocity.Length()) * Horizon;
+            var d = Flat(o - pos).Length();
+            if (d > range) continue;
+            // Keep the list sorted by distance, dropping the furthest when full.
+            var at = neighbourCount;
+            if (at == MaxNeighbours) { if (d >= neighbourDistance[at - 1]) continue; at--; }
+            else neighbourCount++;
+            while (at > 0 && neighbourDistance[at - 1] > d)
+            {
+                neighbours[at] = neighbours[at - 1];
+                neighbourDistance[at] = neighbourDistance[at - 1];
+                at--;
+            }
+            neighbours[at] = other;
+            neighbourDistance[at] = d;
+        }
+    }
+}

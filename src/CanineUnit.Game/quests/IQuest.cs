@@ -1,0 +1,6 @@
+namespace CanineUnit.Game.QuestSystem;
+
+/// <summary>Marks a quest.</summary>
+public interface IQuest
+{
+}

@@ -1,0 +1,158 @@
+using System.Numerics;
+using CanineUnit.Engine;
+using CanineUnit.Game;
+using CanineUnit.Game.QuestSystem;
+
+namespace CanineUnit.Game.Tests.Missions;
+
+/// <summary>A quest in a small level: objectives one after the other, the objective line, one level objective.</summary>
+public class QuestTests
+{
+    private static (Quest quest, T first, U second) TwoStepQuest<T, U>(MissionRig rig, bool start = true)
+        where T : QuestObjective, new() where U : QuestObjective, new()
+    {
+        var questObject = rig.Add("Quest", Vector3.Zero);
+        var quest = questObject.AddComponent<Quest>();
+        quest.startQuest = start;
+        var a = rig.Add("First", Vector3.Zero, questObject);
+        a.SetActive(false);
+        var b = rig.Add("Second", Vector3.Zero, questObject);
+        b.SetActive(false);
+        var first = a.AddComponent<T>();
+        var second = b.AddComponent<U>();
+        quest.objectives = [first, second];
+        return (quest, first, second);
+    }
+
+    [Fact]
+    public void Reach_then_kill_two_runs_in_order_and_counts_the_quest_as_one_objective()
+    {
+        using var rig = new MissionRig(objectives: 2);
+        var (quest, reach, kill) = TwoStepQuest<LocationObjectives, CollectionObjectives>(rig);
+        reach.targetLocation = rig.Add("Target", new Vector3(0, 0, 20)).Transform;
+        kill.collectionAmount = 2;
+        kill.description = "Take down two robots";
+        rig.Begin();
+        rig.Frames(1);
+
+        Assert.True(reach.GameObject.ActiveSelf);
+        Assert.False(kill.GameObject.ActiveSelf);
+        Assert.Equal("Get to Location\n  Distance \n20 M", rig.Line.Text);
+
+        EnemyDeaths.ReportPatrolEnemyDeath(); // before the kill objective is current: not counted
+        rig.MoveDog(new Vector3(0, 0, 14.9f));
+        rig.Frames(1);
+        Assert.Equal(0, quest.currentObjective);
+        rig.MoveDog(new Vector3(0, 0, 15f));
+        rig.Frames(1);
+        Assert.Equal(1, quest.currentObjective);
+        Assert.False(reach.GameObject.ActiveSelf);
+        Assert.True(kill.GameObject.ActiveSelf);
+        Assert.Equal("Take down two robots", rig.Line.Text);
+        Assert.Equal(0, kill.currentAmount);
+
+        EnemyDeaths.ReportEnemyDeath(); // not a patrol enemy: not counted
+        EnemyDeaths.ReportPatrolEnemyDeath();
+        rig.Frames(2);
+        Assert.False(quest.questInfo.questCompleted);
+        EnemyDeaths.ReportPatrolEnemyDeath();
+        rig.Frames(1);
+        Assert.True(quest.questInfo.QuestCompleted);
+        Assert.Equal(1, rig.Lm.Objectives);
+        rig.Frames(30);
+        Assert.Equal(Quest.CompletedText, rig.Line.Text);
+        Assert.Equal(1, rig.Lm.Objectives);
+        Assert.False(rig.Decided);
+    }
+
+    [Fact]
+    public void A_quest_that_is_not_started_never_advances()
+    {
+        using var rig = new MissionRig();
+        var (quest, first, _) = TwoStepQuest<AttatchTruckObjective, AttatchTruckObjective>(rig, start: false);
+        first.toState = true;
+        rig.Begin();
+        first.OnAttatchTrigger(true);
+        rig.Frames(10);
+        Assert.Equal(0, quest.currentObjective);
+        Assert.True(first.GameObject.ActiveSelf);
+        quest.startQuest = true;
+        rig.Frames(1);
+        Assert.Equal(1, quest.currentObjective);
+    }
+
+    [Fact]
+    public void Switching_form_completes_a_transform_objective_and_the_one_step_quest_wins_the_level()
+    {
+        using var rig = new MissionRig();
+        var questObject = rig.Add("Quest", Vector3.Zero);
+        var quest = questObject.AddComponent<Quest>();
+        quest.startQuest = true;
+        var step = rig.Add("Switch", Vector3.Zero, questObject);
+        step.SetActive(false);
+        var objective = step.AddComponent<TransformObjective>();
+        objective.description = "Let the officer out";
+        quest.objectives = [objective];
+        rig.Begin();
+        rig.Frames(3);
+        Assert.Equal("Let the officer out", rig.Line.Text);
+
+        Character.NotifyTransformed("Officer");
+        rig.Frames(1);
+        Assert.Equal(0, rig.Lm.Objectives);
+        Assert.False(step.ActiveSelf);
+        rig.Seconds(1.1f);
+        Assert.True(rig.Decided);
+        Assert.Null(rig.Session.GameStatus);
+    }
+
+    [Theory]
+    [InlineData(5.0f, true)]
+    [InlineData(5.01f, false)]
+    [InlineData(0f, true)]
+    public void A_location_is_reached_within_five_units(float distance, bool reached)
+    {
+        using var rig = new MissionRig().Begin();
+        var objective = rig.Add("Reach", Vector3.Zero).AddComponent<LocationObjectives>();
+        Assert.Equal(reached, objective.Compare(new Vector3(distance, 0, 0), Vector3.Zero));
+        Assert.StartsWith("Get to Location\n  Distance \n", rig.Line.Text);
+        Assert.EndsWith(" M", rig.Line.Text);
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(3)]
+    public void The_quest_manager_switches_on_the_quest_of_the_level_being_played(int level)
+    {
+        using var rig = new MissionRig(level: level);
+        var manager = rig.Add("Quests", Vector3.Zero).AddComponent<QuestManager>();
+        var quests = new Quest[3];
+        for (var i = 0; i < 3; i++)
+        {
+            var go = rig.Add("Quest" + (i + 1), Vector3.Zero, manager.GameObject);
+            go.SetActive(false);
+            quests[i] = go.AddComponent<Quest>();
+        }
+        manager.quest = quests;
+        rig.Begin();
+        rig.Frames(1);
+        for (var i = 0; i < 3; i++) Assert.Equal(i == level - 1, quests[i].GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_kill_objective_built_at_run_time_is_named_from_its_parts_and_checked_once()
+    {
+        using var rig = new MissionRig().Begin();
+        var item = rig.Add("Robots", Vector3.Zero);
+        var objective = rig.Add("Kill", Vector3.Zero).AddComponent<CollectionObjectives>();
+        objective.Setup("Destroy", 3, item, "unused", bonus: true);
+        Assert.Equal("Destroy 3 Robots", objective.Name);
+        Assert.True(objective.IsBonus);
+        Assert.False(objective.IsComplete);
+
+        var none = rig.Add("None", Vector3.Zero).AddComponent<CollectionObjectives>();
+        none.Setup("Destroy", 0, item, "", bonus: false);
+        Assert.True(none.IsComplete);
+        Assert.False(none.GameObject.ActiveSelf);
+    }
+}
