@@ -10,17 +10,18 @@ namespace CanineUnit.Engine.Animation;
 public static class StateMachineBehaviourTypes
 {
     private static readonly ConcurrentDictionary<string, Type> found = new(StringComparer.Ordinal);
-    private static Func<string, Type?> resolver = FindInLoadedAssemblies;
+    // Per running game, so a host (or test) that narrows the names does not narrow them for another runtime.
+    private static readonly RuntimeLocal<Func<string, Type?>> resolver = new(FindInLoadedAssemblies);
 
-    /// <summary>Maps a type name to a <see cref="StateMachineBehaviour"/> subclass, or null when unknown.</summary>
+    /// <summary>Maps a type name to a <see cref="StateMachineBehaviour"/> subclass, or null when unknown; set per runtime.</summary>
     public static Func<string, Type?> Resolver
     {
-        get => resolver;
-        set => resolver = value ?? throw new ArgumentNullException(nameof(value));
+        get => Runtime.CurrentOrNull is null ? FindInLoadedAssemblies : resolver.Value;
+        set => resolver.Value = value ?? throw new ArgumentNullException(nameof(value));
     }
 
-    /// <summary>Puts the default resolver back.</summary>
-    public static void ResetResolver() => resolver = FindInLoadedAssemblies;
+    /// <summary>Puts the default resolver back for the current runtime.</summary>
+    public static void ResetResolver() => resolver.Value = FindInLoadedAssemblies;
 
     /// <summary>The concrete behaviour type with that simple or full name in any loaded assembly, or null.</summary>
     public static Type? FindInLoadedAssemblies(string name)

@@ -32,6 +32,7 @@ public class FinalObj : Component
         {
             bagInOtherHand?.SetActive(true);
             bagInMouth?.SetActive(false);
+            MissionPlayer.SetBool(other, "Carrying", false);
             bag2?.SetActive(false);
             GameObject.GetComponent<Animator>()?.SetTrigger("Walk");
         }

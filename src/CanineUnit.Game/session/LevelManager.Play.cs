@@ -14,7 +14,7 @@ public partial class LevelManager
     {
         isInstructionhide = true;
         CanvasFade(false);
-        LevelTime = CurrentLevelData?.LevelTime ?? 0f;
+        LevelTime = (CurrentLevelData?.LevelTime ?? 0f) + TakeTimeBoost();
         if (timerSlider is not null) timerSlider.FillAmount = 1f;
         AudioListener.Pause = false;
         Time.TimeScale = 1f;
@@ -88,7 +88,7 @@ public partial class LevelManager
         var session = GameManager.Instance;
         var lost = session.GameStatus == "Loose";
         if (LevelTime >= 0 && !lost && Objectives >= 1) LevelTime -= 1;
-        var full = CurrentLevelData?.LevelTime ?? 0f;
+        var full = (CurrentLevelData?.LevelTime ?? 0f) + timeBoostSeconds;
         if (timerSlider is not null) timerSlider.FillAmount = full > 0 ? LevelTime / full : 0f;
         if (LevelTime > 0 && LevelTime <= 15)
         {

@@ -21,12 +21,17 @@ public sealed class AdNetworkOptions
     /// <summary>Reward amount reported when a video was watched to the end.</summary>
     public double RewardAmount { get; set; } = 100;
 
+    /// <summary>How the mediation service fills icon and native slots.</summary>
+    public MediationOptions Mediation { get; set; } = new();
+
     /// <summary>Throws with the name of the first value that cannot work (negative or not finite).</summary>
     public void Validate()
     {
         Check(InitSeconds, nameof(InitSeconds));
         Check(LoadSeconds, nameof(LoadSeconds));
         Check(ShowSeconds, nameof(ShowSeconds));
+        if (Mediation is null) throw new ArgumentOutOfRangeException(nameof(Mediation), null, "mediation must be an object when given.");
+        Check(Mediation.LoadSeconds, nameof(Mediation) + "." + nameof(Mediation.LoadSeconds));
     }
 
     private static void Check(double seconds, string name)

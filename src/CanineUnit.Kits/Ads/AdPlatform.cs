@@ -16,6 +16,7 @@ public sealed class AdPlatform
         Func<double> realSeconds = () => runtime.Clock.RealtimeSinceStartup;
         Queue = new MainLoopQueue(realSeconds);
         Client = new AdNetworkClient(Queue, options, realSeconds);
+        Mediation = new MediationService(Queue, options.Mediation);
     }
 
     /// <summary>The queue that delivers the stand-ins' work and events during the frame.</summary>
@@ -25,7 +26,7 @@ public sealed class AdPlatform
     public AdNetworkClient Client { get; }
 
     /// <summary>The ad-mediation service (icon and native slots).</summary>
-    public MediationService Mediation { get; } = new();
+    public MediationService Mediation { get; }
 
     /// <summary>Video-ad network 1 (a GDPR consent value).</summary>
     public MetadataConsentNetwork VideoNetwork1 { get; } = new();

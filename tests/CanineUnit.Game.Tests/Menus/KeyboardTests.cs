@@ -16,6 +16,10 @@ public class KeyboardTests
         Assert.Equal("ConsentCanvas/Consent/ConsentDialog/Card/YesBtn", Focused(run));
         run.Key("Enter");
         run.UntilScene(MenuRoad.MainMenu, 20);
+        // A fresh install opens the daily reward first: Enter takes day 1, then the dialog closes by itself.
+        Assert.Equal("RewardDialogs/DailyRewardDialog/Card/Day1Btn", Focused(run));
+        run.Key("Enter");
+        run.Seconds(2.1);
         Assert.Equal("Interface/Column/PlayBtn", Focused(run));
         run.Key("Enter");
         run.UntilScene(MenuRoad.LevelSelection);
@@ -51,7 +55,7 @@ public class KeyboardTests
     public void A_gamepad_or_the_keyboard_opens_the_exit_dialog_and_presses_the_focused_button(string back, string submit)
     {
         using var saves = new SaveFolder();
-        using var run = new MenuRun(saves.Path, MenuRoad.MainMenu);
+        using var run = new MenuRun(saves.Path, MenuRoad.MainMenu, saved: MenuRun.RewardTakenToday);
         run.Frames(1);
         run.Key(back);
         Assert.True(run.Shown("Dialogs/ExitDialog"));
@@ -65,7 +69,7 @@ public class KeyboardTests
     public void The_exit_dialog_takes_the_focus_and_gives_it_back_when_it_closes()
     {
         using var saves = new SaveFolder();
-        using var run = new MenuRun(saves.Path, MenuRoad.MainMenu);
+        using var run = new MenuRun(saves.Path, MenuRoad.MainMenu, saved: MenuRun.RewardTakenToday);
         run.Frames(1);
         run.Back();
         Assert.Equal("Dialogs/ExitDialog/Card/StayBtn", Focused(run));

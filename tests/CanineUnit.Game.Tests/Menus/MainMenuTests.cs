@@ -55,7 +55,6 @@ public class MainMenuTests
 
     [Theory]
     [InlineData("Interface/Column/Links/MoreGamesBtn", "https://canineunit.example/developer")]
-    [InlineData("Interface/Column/Links/RateUsBtn", "https://canineunit.example/play")]
     [InlineData("Interface/Column/Links/PrivacyBtn", "https://canineunit.example/privacy")]
     public void The_outside_links_open_the_build_s_pages(string button, string address)
     {

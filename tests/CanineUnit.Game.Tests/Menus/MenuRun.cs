@@ -45,6 +45,21 @@ public sealed class MenuRun : IDisposable
         Rt.Services.Set<IUrlOpener>(Pages);
     }
 
+    /// <summary>Saved data of a player who collected today's daily reward a moment ago, so the menu opens without it.</summary>
+    public static void RewardTakenToday(KeyValueStore store)
+    {
+        var now = DateTime.Now;
+        store.SetInt("isFirstTime", 1);
+        store.SetInt("olddateyear", now.Year);
+        store.SetInt("olddatemonth", now.Month);
+        store.SetInt("olddateday", now.Day);
+        store.SetInt("olddatehour", now.Hour);
+        store.SetInt("olddateminit", now.Minute);
+        store.SetInt("olddatesec", now.Second);
+        store.SetInt("continuesDaysPlaying", 1);
+        store.Save();
+    }
+
     /// <summary>Runs after the game's own extension (which starts the app run without consent), before the first scene wakes.</summary>
     private sealed class ConsentAtLaunch(bool consented) : IHostExtension
     {

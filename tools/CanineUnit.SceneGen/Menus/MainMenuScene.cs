@@ -31,21 +31,32 @@ internal static class MainMenuScene
         name.Wrap = false;
         Text(column, "Tagline", "Police dog missions", 38, 104, 360, 30, 20, TextAlignment.MiddleLeft, Muted);
 
-        var play = Node("PlayBtn", column, 36, 180, 348, 88);
+        var play = Node("PlayBtn", column, 36, 170, 348, 84);
         var playButton = Action(play, "<b>PLAY</b>", Accent, 36f, controller, Menu, nameof(MainMenu.PlayBtn), radius: 20f);
-        var video = Node("WatchVideoBtn", column, 36, 288, 348, 64);
-        Action(video, "<b>▶  FREE COINS  +100</b>", Info, 21f, controller, Menu, nameof(MainMenu.WatchVideo));
-        var exit = Node("ExitBtn", column, 36, 372, 348, 64);
+        var shopButton = Action(Node("ShopBtn", column, 36, 270, 168, 60), "<b>SHOP</b>", Good, 21f, null, "", "");
+        var video = Node("WatchVideoBtn", column, 216, 270, 168, 60);
+        Action(video, "<b>▶  +100</b>", Info, 21f, controller, Menu, nameof(MainMenu.WatchVideo));
+        var exit = Node("ExitBtn", column, 36, 414, 348, 60);
         var exitButton = Action(exit, "<b>EXIT</b>", Raised, 22f, null, "", "");
 
         var links = Node("Links", column, 36, 496, 348, 120);
         Text(links, "Caption", "MORE", 2, 0, 348, 24, 14, TextAlignment.MiddleLeft, Muted);
         Link(links, "MoreGamesBtn", "More games", 0, 32, controller, nameof(MainMenu.MoreFunBtn));
-        Link(links, "RateUsBtn", "Rate us", 178, 32, controller, nameof(MainMenu.RateUsURL));
+        var rateUs = Link(links, "RateUsBtn", "Rate us", 178, 32, null, "");
         Link(links, "PrivacyBtn", "Privacy policy", 0, 82, controller, nameof(MainMenu.PrivacyBtn), 348);
 
         menu.coinsText = CoinPill(canvas);
+        // The balance follows purchases and prizes collected on this screen.
+        canvas.AddComponent<StoreScript>().coinsText = menu.coinsText;
+        var iconRow = IconRow.Build(canvas);
+        IconRow.Promotion(canvas);
         FocusOn(canvas, playButton);
+
+        var shop = ShopPanel.Build(iconRow);
+        Also(shopButton, shop.Transform.Find("ShopDialog")!.GameObject, nameof(PanelSwitch), nameof(PanelSwitch.Show));
+        var rating = RatingDialogs.Build(controller);
+        Also(rateUs, rating.Transform.Find("RateStarsDialog")!.GameObject, nameof(PanelSwitch), nameof(PanelSwitch.Show));
+        var reward = DailyRewardDialog.Build(kit);
 
         var dialogs = Canvas("Dialogs", sortOrder: 10);
         var (frame, card) = Dialog(dialogs, "ExitDialog", 540, 280);
@@ -61,13 +72,13 @@ internal static class MainMenuScene
         menu.ExitDialog = frame;
         Also(exitButton, frame, nameof(PanelSwitch), nameof(PanelSwitch.Show));
 
-        return [sun, ground, unit, cam, controller, canvas, dialogs];
+        return [sun, ground, unit, cam, controller, canvas, dialogs, shop, rating, reward];
     }
 
-    private static void Link(GameObject parent, string name, string caption, float x, float y, GameObject target, string method, float w = 170f)
+    private static Button Link(GameObject parent, string name, string caption, float x, float y, GameObject? target, string method, float w = 170f)
     {
         var node = Node(name, parent, x, y, w, 42);
-        Action(node, caption, new Color(1, 1, 1, 0.07f), 17f, target, Menu, method, radius: 21f);
+        return Action(node, caption, new Color(1, 1, 1, 0.07f), 17f, target, Menu, method, radius: 21f);
     }
 
     /// <summary>The four dogs and their officer lined up on the path, right of the menu column.</summary>
