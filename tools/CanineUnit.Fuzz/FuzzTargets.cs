@@ -2,6 +2,7 @@ using System.Text;
 using CanineUnit.Engine;
 using CanineUnit.Engine.Animation;
 using CanineUnit.Engine.Audio;
+using CanineUnit.Engine.DataFiles;
 using CanineUnit.Engine.Hosting;
 using CanineUnit.Engine.SceneFiles;
 using CanineUnit.Engine.Storage;
@@ -9,7 +10,10 @@ using CanineUnit.Game;
 
 namespace CanineUnit.Fuzz;
 
-/// <summary>Every data-file reader the game takes outside files through, as fuzz targets.</summary>
+/// <summary>
+/// Every data-file reader the game takes outside files through, as fuzz targets. A refusal is the reader's own error
+/// or the data-file kit's, which the readers share.
+/// </summary>
 public static class FuzzTargets
 {
     private static readonly UTF8Encoding lenient = new(encoderShouldEmitUTF8Identifier: false);
@@ -82,6 +86,7 @@ public static class FuzzTargets
             return Verdict.Accepted;
         }
         catch (SceneLoadException e) { LastRefusal = e.Message; return Verdict.Refused; }
+        catch (DataFileException e) { LastRefusal = e.Message; return Verdict.Refused; }
     }
 
     private static Verdict Timeline(byte[] input)
@@ -121,6 +126,7 @@ public static class FuzzTargets
             return Verdict.Accepted;
         }
         catch (SoundRecipeException) { return Verdict.Refused; }
+        catch (DataFileException) { return Verdict.Refused; }
     }
 
     private static Verdict Controller(byte[] input)
@@ -131,6 +137,7 @@ public static class FuzzTargets
             return Verdict.Accepted;
         }
         catch (AnimationDataException) { return Verdict.Refused; }
+        catch (DataFileException) { return Verdict.Refused; }
     }
 
     private static Verdict Clip(byte[] input)
@@ -141,6 +148,7 @@ public static class FuzzTargets
             return Verdict.Accepted;
         }
         catch (AnimationDataException) { return Verdict.Refused; }
+        catch (DataFileException) { return Verdict.Refused; }
     }
 
     private static Verdict InputMapFile(byte[] input)
@@ -151,6 +159,7 @@ public static class FuzzTargets
             return Verdict.Accepted;
         }
         catch (InputMapException) { return Verdict.Refused; }
+        catch (DataFileException) { return Verdict.Refused; }
     }
 
     private static Verdict Settings(byte[] input)
@@ -161,5 +170,6 @@ public static class FuzzTargets
             return Verdict.Accepted;
         }
         catch (GameSettingsException) { return Verdict.Refused; }
+        catch (DataFileException) { return Verdict.Refused; }
     }
 }
