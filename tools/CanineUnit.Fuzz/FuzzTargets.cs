@@ -11,8 +11,8 @@ using CanineUnit.Game;
 namespace CanineUnit.Fuzz;
 
 /// <summary>
-/// Every data-file reader the game takes outside files through, as fuzz targets. A refusal is the reader's own error
-/// or the data-file kit's, which the readers share.
+/// Every data-file reader the game takes outside files through, as fuzz targets. A refusal is the data-file kit's
+/// error, which the readers share (and, for the timeline, a bad-timeline exit).
 /// </summary>
 public static class FuzzTargets
 {
@@ -125,7 +125,6 @@ public static class FuzzTargets
             SoundSynthesizer.Render(recipe);
             return Verdict.Accepted;
         }
-        catch (SoundRecipeException) { return Verdict.Refused; }
         catch (DataFileException) { return Verdict.Refused; }
     }
 
@@ -133,10 +132,9 @@ public static class FuzzTargets
     {
         try
         {
-            AnimatorController.Parse(Text(input), "fuzz.controller.json", _ => throw new AnimationDataException("fuzz.controller.json", null, "clips are not loaded while fuzzing"));
+            AnimatorController.Parse(Text(input), "fuzz.controller.json", _ => throw new DataFileException("fuzz.controller.json", DataLocation.File, "clips are not loaded while fuzzing"));
             return Verdict.Accepted;
         }
-        catch (AnimationDataException) { return Verdict.Refused; }
         catch (DataFileException) { return Verdict.Refused; }
     }
 
@@ -147,7 +145,6 @@ public static class FuzzTargets
             AnimationClip.Parse(Text(input), "fuzz.clip.json", "clip");
             return Verdict.Accepted;
         }
-        catch (AnimationDataException) { return Verdict.Refused; }
         catch (DataFileException) { return Verdict.Refused; }
     }
 
@@ -158,7 +155,6 @@ public static class FuzzTargets
             InputMap.Parse(Text(input), "input.json");
             return Verdict.Accepted;
         }
-        catch (InputMapException) { return Verdict.Refused; }
         catch (DataFileException) { return Verdict.Refused; }
     }
 
@@ -169,7 +165,6 @@ public static class FuzzTargets
             GameSettings.Parse(Text(input), "settings.json");
             return Verdict.Accepted;
         }
-        catch (GameSettingsException) { return Verdict.Refused; }
         catch (DataFileException) { return Verdict.Refused; }
     }
 }

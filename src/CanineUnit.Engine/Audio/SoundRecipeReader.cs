@@ -36,7 +36,7 @@ internal sealed partial class SoundRecipeReader
             // Text the parser keeps as it is would fail later, where a string is read, with no word of the file.
             var textOptions = new JsonReaderOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip };
             if (DataFiles.JsonTextCheck.Find(json, textOptions, repeatedKeys: false) is { } fault)
-                throw new SoundRecipeException(source, null, fault);
+                throw new DataFileException(source, DataLocation.File, fault);
             return new SoundRecipeReader(source).ReadRecipe(document.RootElement, defaultName);
         }
     }
