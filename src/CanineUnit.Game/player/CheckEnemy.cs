@@ -39,7 +39,7 @@ public class CheckEnemy : Component
 
     /// <summary>An enemy's hit box: something in the hit collider's chain that can be hurt as an enemy.</summary>
     private static bool IsEnemy(Collider collider) =>
-        collider.GetComponentInParent<IEnemyTarget>() is { IsAlive: true };
+        collider.GetComponentInParent<IEnemyTarget>() is { IsStanding: true };
 
     private void Colour(bool enemy)
     {

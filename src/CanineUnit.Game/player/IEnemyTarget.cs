@@ -6,5 +6,5 @@ namespace CanineUnit.Game;
 /// </summary>
 public interface IEnemyTarget
 {
-    bool IsAlive { get; }
+    bool IsStanding { get; }
 }

@@ -87,4 +87,33 @@ public class OfficerLevelTests
         Assert.True(controls.controller!.IsGrounded);
         Assert.True(MathF.Abs(controls.hitpoints - 950f) <= 2f, $"hit points {controls.hitpoints}");
     }
+
+    [Fact]
+    public void In_free_mode_the_crosshair_turns_over_a_wave_enemy_and_shooting_it_down_counts_a_kill()
+    {
+        using var g = FreeMode(1);
+        g.Seconds(1.5f); // the wave comes in
+        var wave = g.Rt.Scenes.Active.Roots.Where(r => r.Name.StartsWith("Gangster") && r.ActiveInHierarchy).ToList();
+        var enemy = wave[0];
+        var officer = g.Find("Officer");
+        foreach (var other in wave) other.Transform.Position = officer.Transform.Position - officer.Transform.Forward * 30f + officer.Transform.Right * 10f;
+        var sight = officer.GetComponentInChildren<CheckEnemy>()!;
+        var cross = sight.crossHire!;
+        g.Frames(1);
+        Assert.Equal(sight.normalColor, cross.Color);
+        enemy.Transform.Position = officer.Transform.Position + officer.Transform.Forward * 12f + new Vector3(0f, 0.4f, 0f); // sight on his chest
+        g.Frames(2);
+        Assert.True(sight.OnEnemy);
+        Assert.Equal(sight.onEnemyColor, cross.Color);
+        Assert.False(g.Session.isFire); // automatic fire is off unless the setting says 1
+
+        g.Rt.Input.SetButton("Fire1", true);
+        g.Seconds(0.6f);
+        g.Rt.Input.SetButton("Fire1", false);
+        var rifle = officer.GetComponent<weaponselector>()!.Weapons[0].GetComponent<FpsGun>()!;
+        Assert.False(EngineObject.IsAlive(enemy), $"shots {rifle.ShotsFired} hits {rifle.RayHits} hp {enemy.GetComponent<PracticeTarget>()?.hitPoints} raised {rifle.IsRaised} {rifle.GameObject.ActiveInHierarchy}");
+        Assert.Equal(1, g.Lm.freeModeKillCount);
+        g.Seconds(1.2f);
+        Assert.True(g.Lm.score > 0);
+    }
 }
