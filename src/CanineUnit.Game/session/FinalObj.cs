@@ -10,7 +10,7 @@ namespace CanineUnit.Game;
 /// A hand-over goal: when the player arrives, a receiving person takes the bag (and walks off), and two seconds
 /// later the goal reports one objective and asks the runner for the end check.
 /// </summary>
-public class FinalObj : Component
+public class FinalObj : Component, IBotObjective
 {
     public GameObject? bagInOtherHand;
     public GameObject? bagInMouth;
@@ -22,6 +22,11 @@ public class FinalObj : Component
     public const float ReportDelay = 2f;
 
     public override void Start() => once = true;
+
+    // Open until the player arrives; the report follows by itself.
+    public bool BotOpen => IsActiveAndEnabled && once;
+    public int BotRank => LevelBot.RankHandOver;
+    public BotTask NextBotTask(LevelBot bot) => BotTask.Into(this);
 
     public override void OnTriggerEnter(Collider other)
     {
