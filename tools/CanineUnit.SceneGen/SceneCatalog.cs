@@ -38,6 +38,8 @@ public static class SceneCatalog
         var gameplay = GameplayScene.Build(kit);
         var parts = SceneFileWriter.WriteParts(gameplay, types, assets);
         for (var i = 0; i < gameplay.Count; i++) files.Add(($"gameplay/{PartFile(gameplay[i].Name)}.json", Header + parts[i]));
+        var (downloads, downloadTemplates) = DownloadsScene.Build();
+        Add("downloads.json", DownloadsScene.Name, downloads, downloadTemplates, new SceneSettings());
         var showcase = new Scene("Showcase");
         CanineUnit.Engine.UI.UiShowcase.Build(showcase);
         Add("showcase.json", "Showcase", showcase.Roots.ToList(), null, showcase.Settings);
@@ -50,7 +52,8 @@ public static class SceneCatalog
               { "index": 2, "name": "LevelSelection", "file": "level-selection.json" },
               { "index": 3, "name": "DogSelection", "file": "dog-selection.json" },
               { "index": 4, "name": "GunSelection", "file": "gun-selection.json" },
-              { "index": 5, "name": "Gameplay", "file": "gameplay.json" }
+              { "index": 5, "name": "Gameplay", "file": "gameplay.json" },
+              { "index": 6, "name": "Downloads", "file": "downloads.json" }
             ]
 
             """));

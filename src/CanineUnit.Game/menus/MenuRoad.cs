@@ -16,6 +16,7 @@ public static class MenuRoad
     public const int DogSelection = 3;
     public const int GunSelection = 4;
     public const int Gameplay = 5;
+    public const int Downloads = 6;
 
     /// <summary>True while a scene load is requested and not yet done.</summary>
     public static bool IsLoading => Runtime.Current.Scenes.IsLoading;
