@@ -1,4 +1,5 @@
 using System.Text.Json;
+using CanineUnit.Engine.DataFiles;
 
 namespace CanineUnit.Engine.Animation;
 
@@ -22,7 +23,7 @@ internal sealed class AnimationJson
         try { document = JsonDocument.Parse(json, DocumentOptions); }
         catch (JsonException e)
         {
-            throw new AnimationDataException(Source, null,
+            throw new DataFileException(Source, DataLocation.File,
                 $"malformed JSON at line {e.LineNumber + 1}, position {e.BytePositionInLine + 1}", e);
         }
         if (document.RootElement.ValueKind != JsonValueKind.Object)
@@ -33,7 +34,10 @@ internal sealed class AnimationJson
         return document;
     }
 
-    public AnimationDataException Error(string? field, string problem) => new(Source, field, problem);
+    public DataFileException Error(string? field, string problem) => new(Source, At(field), problem);
+
+    /// <summary>The location of a field path such as "layers[0].states[2].clip" (null: the file as a whole).</summary>
+    public static DataLocation At(string? field) => field is null ? DataLocation.File : DataLocation.File.Field(field);
 
     public static string Join(string path, string name) => path.Length == 0 ? name : $"{path}.{name}";
 
@@ -128,15 +132,7 @@ internal sealed class AnimationJson
         throw Error(field, $"'{text}' is not one of {string.Join(", ", choices.Select(c => c.Name))}");
     }
 
-    public static string Describe(JsonElement v) => v.ValueKind switch
-    {
-        JsonValueKind.Object => "an object",
-        JsonValueKind.Array => "an array",
-        JsonValueKind.String => $"the string \"{v.GetString()}\"",
-        JsonValueKind.Number => $"the number {v.GetRawText()}",
-        JsonValueKind.True or JsonValueKind.False => v.GetRawText(),
-        _ => "null",
-    };
+    public static string Describe(JsonElement v) => JsonDescription.Of(v);
 
     private static string Show(float f) => f.ToString("0.######", System.Globalization.CultureInfo.InvariantCulture);
 }

@@ -1,4 +1,5 @@
 using CanineUnit.Engine.Audio;
+using CanineUnit.Engine.DataFiles;
 using CanineUnit.Engine.SceneFiles;
 
 namespace CanineUnit.Engine.Bundles;
@@ -90,7 +91,7 @@ public sealed class BundleSceneFactory : ISceneFactory
             var recipe = SoundRecipeReader.Read(bundle.Texts[path], $"{bundle.Name}/{path}", name);
             inner.Assets.Add($"dlc/{bundle.Name}/{path}", AudioClip.FromRecipe(recipe));
         }
-        catch (SoundRecipeException e)
+        catch (DataFileException e)
         {
             Debug.LogWarning($"Bundle {bundle.Name}: sound '{path}' is left out: {e.Message}");
         }
