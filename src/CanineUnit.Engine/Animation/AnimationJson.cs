@@ -17,6 +17,8 @@ internal sealed class AnimationJson
     public string Source { get; }
 
     /// <summary>Parses the text as one JSON object; the caller disposes the document.</summary>
+    private static readonly JsonReaderOptions TextCheckOptions = new() { AllowTrailingCommas = DocumentOptions.AllowTrailingCommas, CommentHandling = DocumentOptions.CommentHandling };
+
     public JsonDocument ParseObject(string json)
     {
         JsonDocument document;
@@ -25,6 +27,12 @@ internal sealed class AnimationJson
         {
             throw new DataFileException(Source, DataLocation.File,
                 $"malformed JSON at line {e.LineNumber + 1}, position {e.BytePositionInLine + 1}", e);
+        }
+        // Text the parser keeps as it is would fail later, where a string is read, with no word of the file.
+        if (DataFiles.JsonTextCheck.Find(json, TextCheckOptions, repeatedKeys: false) is { } fault)
+        {
+            document.Dispose();
+            throw Error(null, fault);
         }
         if (document.RootElement.ValueKind != JsonValueKind.Object)
         {

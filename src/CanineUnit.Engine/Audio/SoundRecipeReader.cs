@@ -32,7 +32,13 @@ internal sealed partial class SoundRecipeReader
                 $"malformed JSON at line {e.LineNumber + 1}, position {e.BytePositionInLine + 1}", e);
         }
         using (document)
+        {
+            // Text the parser keeps as it is would fail later, where a string is read, with no word of the file.
+            var textOptions = new JsonReaderOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip };
+            if (DataFiles.JsonTextCheck.Find(json, textOptions, repeatedKeys: false) is { } fault)
+                throw new DataFileException(source, DataLocation.File, fault);
             return new SoundRecipeReader(source).ReadRecipe(document.RootElement, defaultName);
+        }
     }
 
     private SoundRecipe ReadRecipe(JsonElement root, string defaultName)

@@ -37,6 +37,9 @@ public sealed partial class InputMap
         }
         using (doc)
         {
+            // Text the parser keeps as it is would fail later, where a name is read, with no word of the file.
+            if (DataFiles.JsonTextCheck.Find(json, new JsonReaderOptions { AllowTrailingCommas = JsonOptions.AllowTrailingCommas, CommentHandling = JsonOptions.CommentHandling }, repeatedKeys: false) is { } fault)
+                throw new DataFileException(file, DataLocation.File, fault);
             var root = doc.RootElement;
             if (root.ValueKind != JsonValueKind.Object) throw new DataFileException(file, DataLocation.File, "must hold an object with \"axes\" and \"buttons\"");
             var top = new MapEntryReader(file, null, root);

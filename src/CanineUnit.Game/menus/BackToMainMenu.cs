@@ -7,6 +7,6 @@ public class BackToMainMenu : Component
 {
     public override void Update()
     {
-        if (MenuRoad.BackPressed) MenuRoad.Load(MenuRoad.MainMenu);
+        if (MenuRoad.BackPressed) MenuRoad.Load(GameScenes.MainMenu);
     }
 }

@@ -8,7 +8,7 @@ namespace CanineUnit.Game.Tests.Downloads;
 /// </summary>
 public sealed class DownloadsRun : IDisposable
 {
-    public const int DownloadsScene = MenuRoad.Downloads;
+    public const int DownloadsScene = GameScenes.Downloads;
     public readonly SaveFolder Saves = new();
     public readonly DlcServer.DlcServer Server;
     public readonly MenuRun Menu;
