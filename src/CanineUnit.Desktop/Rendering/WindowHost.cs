@@ -115,6 +115,7 @@ public sealed partial class WindowHost
             SampleInput(runtime);
             if (!closing && options.PerFrame is { } perFrame && !perFrame()) closing = true;
             if (!closing) runtime.Frame(options.FixedFrameTime ?? Math.Min(Raylib.GetFrameTime(), options.MaxFrameTime));
+            if (runtime.Input.GetKeyDown(SceneRenderer.NavigationKey)) renderer!.Settings.ShowNavigation = !renderer.Settings.ShowNavigation;
             if (options.QuitAfterSeconds is { } limit && Raylib.GetTime() - started >= limit) closing = true;
             closing |= closeRequested;
 
