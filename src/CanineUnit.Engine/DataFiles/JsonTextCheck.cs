@@ -1,17 +1,21 @@
 using System.Text;
 using System.Text.Json;
 
-namespace CanineUnit.Engine.Hosting;
+namespace CanineUnit.Engine.DataFiles;
 
 /// <summary>
 /// Checks JSON text for what the parsers let through but later code trips over: a key given twice in one object
 /// (the node model throws on it at an unrelated moment) and strings that are not valid text (a lone surrogate).
 /// </summary>
-internal static class JsonTextCheck
+public static class JsonTextCheck
 {
-    /// <summary>Null when the text is fine; otherwise "line N: what is wrong". Syntax errors are left to the parser.</summary>
-    public static string? Find(string json, JsonReaderOptions options)
+    /// <summary>
+    /// Null when the text is fine; otherwise "line N: what is wrong". Syntax errors are left to the parser.
+    /// <paramref name="repeatedKeys"/> off leaves repeated keys to a reader that names them by field.
+    /// </summary>
+    public static string? Find(string json, JsonReaderOptions options, bool repeatedKeys = true)
     {
+        ArgumentNullException.ThrowIfNull(json);
         byte[] bytes;
         try { bytes = new UTF8Encoding(false, throwOnInvalidBytes: true).GetBytes(json); }
         catch (EncoderFallbackException) { return LoneSurrogateIn(json); }
@@ -35,7 +39,7 @@ internal static class JsonTextCheck
                         break;
                     case JsonTokenType.PropertyName:
                         var name = reader.GetString()!;
-                        if (names.Peek() is { } seen && !seen.Add(name))
+                        if (repeatedKeys && names.Peek() is { } seen && !seen.Add(name))
                             return $"line {Line(bytes, reader.TokenStartIndex)}: \"{Shorten(name)}\" is given twice in one object";
                         break;
                     case JsonTokenType.String:
