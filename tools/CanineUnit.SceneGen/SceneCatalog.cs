@@ -47,17 +47,8 @@ public static class SceneCatalog
         Add("showcase.json", "Showcase", showcase.Roots.ToList(), null, showcase.Settings);
 
         // The road through the game, by build index; the gameplay scene's menu button and the last levels lead back to 1.
-        files.Add(("build.json", Header + """
-            [
-              { "index": 0, "name": "Boot", "file": "boot.json" },
-              { "index": 1, "name": "MainMenu", "file": "main-menu.json" },
-              { "index": 2, "name": "LevelSelection", "file": "level-selection.json" },
-              { "index": 3, "name": "DogSelection", "file": "dog-selection.json" },
-              { "index": 4, "name": "GunSelection", "file": "gun-selection.json" },
-              { "index": 5, "name": "Gameplay", "file": "gameplay.json" }
-            ]
-
-            """));
+        var entries = GameScenes.BuildList.Select(s => $"  {{ \"index\": {s.Index}, \"name\": \"{s.Name}\", \"file\": \"{s.File}\" }}");
+        files.Add(("build.json", Header + "[\n" + string.Join(",\n", entries) + "\n]\n"));
         return files;
     }
 }

@@ -26,7 +26,7 @@ public sealed class GameplayLevel : IDisposable
         session.CurrentLevel = level;
         session.SessionStatus = 1;
         var rt = Run.Runtime;
-        var def = rt.Scenes.BuildList.ByIndex(LevelManager.GameplayScene)!;
+        var def = rt.Scenes.BuildList.ByIndex(GameScenes.Gameplay)!;
         rt.Scenes.LoadBuilt(rt.Scenes.Factory!.Build(def));
         Run.StepFixed();
         Run.StepFixed();

@@ -12,7 +12,6 @@ namespace CanineUnit.Game;
 /// </summary>
 public class EnemyDeathStep : Component, ISoldierDeathStep
 {
-    public const int FreeMode = 3;
     public const int KillScore = 1000;
     /// <summary>The floating score rises from above the body.</summary>
     public const float ScoreHeight = 2f;
@@ -27,7 +26,7 @@ public class EnemyDeathStep : Component, ISoldierDeathStep
     {
         GetComponent<MiniMapMarker>()?.Remove(immediate: true);
         var runner = LevelManager.Instance;
-        if (GameManager.Instance.CurrentMode == FreeMode)
+        if (GameManager.Instance.CurrentMode == GameManager.FreeMode)
         {
             EnemySpawnManager.instance?.OnEnemyDeath(true, KillScore, Transform.Position + new Vector3(0f, ScoreHeight, 0f));
             if (runner is not null) runner.freeModeKillCount += 1;

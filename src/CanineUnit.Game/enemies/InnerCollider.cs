@@ -47,7 +47,7 @@ public class InnerCollider : Component
             once = false;
             failed = true;
             runner.StartRoutine(runner.InGameInstruction(outerText, delayTime));
-            GameManager.Instance.GameStatus = "Loose";
+            GameManager.Instance.GameStatus = GameManager.Loose;
             runner.OnLevelCheck();
         }
     }

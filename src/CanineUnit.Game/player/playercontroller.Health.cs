@@ -53,7 +53,7 @@ public partial class playercontroller
             corpse.SetActive(true);
             // The officer's camera goes with him; the corpse's own camera (if it has one) shows the fall.
         }
-        GameManager.Instance.GameStatus = "Loose";
+        GameManager.Instance.GameStatus = GameManager.Loose;
         LevelManager.Instance?.OnLevelCheck();
         Destroy(GameObject);
     }

@@ -33,7 +33,7 @@ public class RaceSpot : Component, IBotObjective
         else if (other.IsTagged("Enemy"))
         {
             enterTrigger = true;
-            GameManager.Instance.GameStatus = "Loose";
+            GameManager.Instance.GameStatus = GameManager.Loose;
             runner.OnLevelCheck();
         }
     }

@@ -30,7 +30,7 @@ public sealed class BotRun : IDisposable
         session.CurrentMode = mode;
         session.CurrentLevel = level;
         session.SessionStatus = 1;
-        var def = Rt.Scenes.BuildList.ByIndex(LevelManager.GameplayScene)!;
+        var def = Rt.Scenes.BuildList.ByIndex(GameScenes.Gameplay)!;
         Rt.Scenes.LoadBuilt(Rt.Scenes.Factory!.Build(def));
         Run.StepFixed();
         Run.StepFixed();
