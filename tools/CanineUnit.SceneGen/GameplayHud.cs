@@ -81,6 +81,34 @@ internal static class GameplayHud
         Card(health, 17f, Surface);
         Text(health, "Label", "<b>HP</b>", 12, 0, 40, 34, 16, TextAlignment.MiddleLeft, Muted);
         lm.Game_Elements.healthBar = Bar(health, "HealthBar", 52, 8, 236, 18, Good);
+        OfficerGunHud(layer);
+    }
+
+    /// <summary>Crosshair, clip / reserve and grenade counters, and the buttons for the gun's other actions.</summary>
+    private static void OfficerGunHud(GameObject layer)
+    {
+        var cross = Centered("Crosshair", layer, 26, 26);
+        var ring = Fill(cross, new Color(1, 1, 1, 0.85f), 13f);
+        ring.RaycastTarget = false;
+        Fill(Centered("Dot", cross, 8, 8), new Color(0, 0, 0, 0.7f), 4f).RaycastTarget = false;
+
+        var box = NodeAt("AmmoBox", layer, new Vector2(1, 1), new Vector2(1, 1), new Vector2(-200, -48), new Vector2(220, 92));
+        Card(box, 16f, Surface);
+        Text(box, "Ammo", "", 12, 6, 196, 44, 30, TextAlignment.MiddleRight, Ink);
+        Text(box, "GrenadeLabel", "GRENADES", 12, 52, 120, 30, 14, TextAlignment.MiddleLeft, Muted);
+        Text(box, "Grenades", "0", 130, 52, 78, 30, 20, TextAlignment.MiddleRight, Accent);
+
+        var x = -48f;
+        foreach (var (name, caption, button) in new[] { ("ReloadBtn", "RELOAD", "Reload"), ("GrenadeBtn", "GRENADE", "ThrowGrenade"), ("NextGunBtn", "NEXT GUN", "NextWeapon"), ("JumpBtn", "JUMP", "Jump"), ("CrouchBtn", "CROUCH", "Crouch") })
+        {
+            var node = NodeAt(name, layer, new Vector2(1, 1), new Vector2(1, 1), new Vector2(x, -196), new Vector2(92, 48));
+            Fill(node, new Color(0.27f, 0.55f, 0.96f, 0.9f), 14f, raycast: true);
+            node.AddComponent<OnScreenButton>().ButtonName = button;
+            var label = Stretched("Caption", node).AddComponent<Label>();
+            label.Text = caption;
+            label.FontSize = 14f;
+            x -= 100f;
+        }
     }
 
     private static void Joystick(GameObject layer)

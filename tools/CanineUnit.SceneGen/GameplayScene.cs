@@ -45,6 +45,12 @@ internal static class GameplayScene
         Sounds(kit, runner, lm);
 
         var (hud, overlay) = GameplayHud.Build(lm, switcher, runner);
+        var gunHud = hud.Transform.Find("OfficerControls")!;
+        OfficerRig.Build(kit, officer, eyes, new OfficerHud(
+            gunHud.Find("AmmoBox/Ammo")!.GetComponent<CanineUnit.Engine.UI.Label>()!,
+            gunHud.Find("AmmoBox/Grenades")!.GetComponent<CanineUnit.Engine.UI.Label>()!,
+            gunHud.Find("Crosshair")!.GameObject,
+            gunHud.Find("Crosshair")!.GetComponent<CanineUnit.Engine.UI.Image>()!));
         Actors.MakePlayable(dogs, hud);
         // The dogs run relative to the rig that follows them.
         foreach (var dog in dogs.GetComponentsInChildren<DeerControllers>(includeInactive: true))

@@ -38,22 +38,17 @@ public static class SceneCatalog
         var gameplay = GameplayScene.Build(kit);
         var parts = SceneFileWriter.WriteParts(gameplay, types, assets);
         for (var i = 0; i < gameplay.Count; i++) files.Add(($"gameplay/{PartFile(gameplay[i].Name)}.json", Header + parts[i]));
+        // The characters that levels place: written here, so content/prefabs/characters holds them for the levels.
+        var characters = Characters.Build(kit);
+        var prefabs = SceneFileWriter.WriteParts(characters.Select(c => c.Root).ToList(), types, assets);
+        for (var i = 0; i < characters.Count; i++) files.Add(($"../prefabs/characters/{characters[i].File}.json", Header + prefabs[i]));
         var showcase = new Scene("Showcase");
         CanineUnit.Engine.UI.UiShowcase.Build(showcase);
         Add("showcase.json", "Showcase", showcase.Roots.ToList(), null, showcase.Settings);
 
         // The road through the game, by build index; the gameplay scene's menu button and the last levels lead back to 1.
-        files.Add(("build.json", Header + """
-            [
-              { "index": 0, "name": "Boot", "file": "boot.json" },
-              { "index": 1, "name": "MainMenu", "file": "main-menu.json" },
-              { "index": 2, "name": "LevelSelection", "file": "level-selection.json" },
-              { "index": 3, "name": "DogSelection", "file": "dog-selection.json" },
-              { "index": 4, "name": "GunSelection", "file": "gun-selection.json" },
-              { "index": 5, "name": "Gameplay", "file": "gameplay.json" }
-            ]
-
-            """));
+        var entries = GameScenes.BuildList.Select(s => $"  {{ \"index\": {s.Index}, \"name\": \"{s.Name}\", \"file\": \"{s.File}\" }}");
+        files.Add(("build.json", Header + "[\n" + string.Join(",\n", entries) + "\n]\n"));
         return files;
     }
 }

@@ -21,7 +21,7 @@ public static class GameplayLoadBench
         var assets = new AssetResolver(content);
         EngineAssetLoaders.Register(assets, content);
         var factory = new SceneFileFactory(content, registry, assets);
-        var definition = BuildList.Load(factory.BuildListFile).ByIndex(LevelManager.GameplayScene)!;
+        var definition = BuildList.Load(factory.BuildListFile).ByIndex(GameScenes.Gameplay)!;
 
         factory.Build(definition); // warm-up: JIT and the shared assets
         var times = new List<double>();

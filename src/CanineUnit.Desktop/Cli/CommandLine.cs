@@ -6,7 +6,7 @@ namespace CanineUnit.Desktop.Cli;
 /// <summary>Parses the program's arguments; a mistake throws <see cref="HostRunException"/> (usage) with a one-line reason.</summary>
 internal static class CommandLine
 {
-    private static readonly HashSet<string> flags = ["--headless", "--quiet", "--help", "-h", "--version"];
+    private static readonly HashSet<string> flags = ["--headless", "--autoplay", "--quiet", "--help", "-h", "--version"];
     private static readonly HashSet<string> withValue =
         ["--scene", "--seconds", "--frames", "--fps", "--seed", "--data-dir", "--content", "--input", "--probe", "--dump", "--screenshot", "--size"];
     private static readonly string[] headlessOnly = ["--frames", "--fps", "--probe", "--dump"];
@@ -37,6 +37,7 @@ internal static class CommandLine
 
         var headless = given.Contains("--headless");
         options.Headless = headless;
+        options.Autoplay = given.Contains("--autoplay");
         foreach (var only in headless ? windowOnly : headlessOnly)
             if (given.Contains(only) || (only == "--probe" && options.Probes.Count > 0))
                 throw Usage(headless ? $"{only} works only in window mode" : $"{only} works only with --headless");

@@ -27,6 +27,7 @@ internal static class UsageText
           --dump FILE       headless: write the dump here instead of printing it
           --screenshot FILE window: save the last frame as an image
           --size WxH        window: open at this size in pixels (default 1280x720)
+          --autoplay        the level bot plays each loaded level through the controls (attract mode in the window)
           --seed K          seed of the random source (default 1)
           --data-dir DIR    folder of the saved data (headless default: a fresh, empty one)
           --content DIR     content folder (default: the nearest "content" folder above the program)

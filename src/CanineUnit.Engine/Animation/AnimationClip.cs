@@ -1,3 +1,4 @@
+using CanineUnit.Engine.DataFiles;
 namespace CanineUnit.Engine.Animation;
 
 /// <summary>
@@ -51,13 +52,13 @@ public sealed class AnimationClip : IAsset
     }
 
     /// <summary>Reads a clip file.</summary>
-    /// <exception cref="AnimationDataException">The file is not a valid clip.</exception>
+    /// <exception cref="DataFileException">The file is not a valid clip.</exception>
     /// <exception cref="IOException">The file cannot be read.</exception>
     public static AnimationClip Load(string path) =>
         Parse(File.ReadAllText(path), path, DefaultName(path, ".clip.json"));
 
     /// <summary>Reads clip JSON; <paramref name="source"/> names it in errors.</summary>
-    /// <exception cref="AnimationDataException">The text is not a valid clip.</exception>
+    /// <exception cref="DataFileException">The text is not a valid clip.</exception>
     public static AnimationClip Parse(string json, string source, string defaultName) =>
         AnimationClipReader.Read(json, source, defaultName);
 

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using CanineUnit.Engine.DataFiles;
 
 namespace CanineUnit.Engine.Animation;
 
@@ -16,14 +17,22 @@ internal sealed class AnimationJson
     public string Source { get; }
 
     /// <summary>Parses the text as one JSON object; the caller disposes the document.</summary>
+    private static readonly JsonReaderOptions TextCheckOptions = new() { AllowTrailingCommas = DocumentOptions.AllowTrailingCommas, CommentHandling = DocumentOptions.CommentHandling };
+
     public JsonDocument ParseObject(string json)
     {
         JsonDocument document;
         try { document = JsonDocument.Parse(json, DocumentOptions); }
         catch (JsonException e)
         {
-            throw new AnimationDataException(Source, null,
+            throw new DataFileException(Source, DataLocation.File,
                 $"malformed JSON at line {e.LineNumber + 1}, position {e.BytePositionInLine + 1}", e);
+        }
+        // Text the parser keeps as it is would fail later, where a string is read, with no word of the file.
+        if (DataFiles.JsonTextCheck.Find(json, TextCheckOptions, repeatedKeys: false) is { } fault)
+        {
+            document.Dispose();
+            throw Error(null, fault);
         }
         if (document.RootElement.ValueKind != JsonValueKind.Object)
         {
@@ -33,7 +42,10 @@ internal sealed class AnimationJson
         return document;
     }
 
-    public AnimationDataException Error(string? field, string problem) => new(Source, field, problem);
+    public DataFileException Error(string? field, string problem) => new(Source, At(field), problem);
+
+    /// <summary>The location of a field path such as "layers[0].states[2].clip" (null: the file as a whole).</summary>
+    public static DataLocation At(string? field) => field is null ? DataLocation.File : DataLocation.File.Field(field);
 
     public static string Join(string path, string name) => path.Length == 0 ? name : $"{path}.{name}";
 
@@ -128,15 +140,7 @@ internal sealed class AnimationJson
         throw Error(field, $"'{text}' is not one of {string.Join(", ", choices.Select(c => c.Name))}");
     }
 
-    public static string Describe(JsonElement v) => v.ValueKind switch
-    {
-        JsonValueKind.Object => "an object",
-        JsonValueKind.Array => "an array",
-        JsonValueKind.String => $"the string \"{v.GetString()}\"",
-        JsonValueKind.Number => $"the number {v.GetRawText()}",
-        JsonValueKind.True or JsonValueKind.False => v.GetRawText(),
-        _ => "null",
-    };
+    public static string Describe(JsonElement v) => JsonDescription.Of(v);
 
     private static string Show(float f) => f.ToString("0.######", System.Globalization.CultureInfo.InvariantCulture);
 }

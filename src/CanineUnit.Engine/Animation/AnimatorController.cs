@@ -1,3 +1,4 @@
+using CanineUnit.Engine.DataFiles;
 namespace CanineUnit.Engine.Animation;
 
 /// <summary>
@@ -47,7 +48,7 @@ public sealed class AnimatorController : IAsset
     }
 
     /// <summary>Reads a controller file; its clips are read from paths relative to the controller's folder.</summary>
-    /// <exception cref="AnimationDataException">The controller or one of its clips is not valid or cannot be read.</exception>
+    /// <exception cref="DataFileException">The controller or one of its clips is not valid or cannot be read.</exception>
     /// <exception cref="IOException">The controller file cannot be read.</exception>
     public static AnimatorController Load(string path)
     {
@@ -62,7 +63,7 @@ public sealed class AnimatorController : IAsset
     }
 
     /// <summary>Reads controller JSON; <paramref name="loadClip"/> turns each state's clip reference into a clip.</summary>
-    /// <exception cref="AnimationDataException">The text is not a valid controller, or a clip cannot be loaded.</exception>
+    /// <exception cref="DataFileException">The text is not a valid controller, or a clip cannot be loaded.</exception>
     public static AnimatorController Parse(string json, string source, Func<string, AnimationClip> loadClip, string defaultName = "controller") =>
         AnimatorControllerReader.Read(json, source, loadClip, defaultName);
 }

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using CanineUnit.Engine.DataFiles;
 
 namespace CanineUnit.Engine.Animation;
 
@@ -67,10 +68,10 @@ internal sealed partial class AnimatorControllerReader
     private AnimationClip LoadClip(string reference, string field)
     {
         try { return loadClip(reference); }
-        catch (AnimationDataException e) { throw new AnimationDataException(j.Source, field, $"clip '{reference}' is not valid: {e.Message}", e); }
-        catch (FileNotFoundException e) { throw new AnimationDataException(j.Source, field, $"clip '{reference}' was not found", e); }
-        catch (DirectoryNotFoundException e) { throw new AnimationDataException(j.Source, field, $"clip '{reference}' was not found", e); }
-        catch (IOException e) { throw new AnimationDataException(j.Source, field, $"clip '{reference}' cannot be read: {e.Message}", e); }
+        catch (DataFileException e) { throw new DataFileException(j.Source, AnimationJson.At(field), $"clip '{reference}' is not valid: {e.Message}", e); }
+        catch (FileNotFoundException e) { throw new DataFileException(j.Source, AnimationJson.At(field), $"clip '{reference}' was not found", e); }
+        catch (DirectoryNotFoundException e) { throw new DataFileException(j.Source, AnimationJson.At(field), $"clip '{reference}' was not found", e); }
+        catch (IOException e) { throw new DataFileException(j.Source, AnimationJson.At(field), $"clip '{reference}' cannot be read: {e.Message}", e); }
     }
 
     private StateBehaviourDefinition ReadBehaviour(JsonElement b, string path)

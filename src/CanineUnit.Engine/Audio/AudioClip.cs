@@ -1,3 +1,4 @@
+using CanineUnit.Engine.DataFiles;
 namespace CanineUnit.Engine.Audio;
 
 /// <summary>A mono clip of PCM samples, synthesized from a sound recipe.</summary>
@@ -41,7 +42,7 @@ public sealed class AudioClip : IAsset
         new(recipe.Name, SoundSynthesizer.Render(recipe), recipe.SampleRate, recipe.Loop);
 
     /// <summary>Reads and synthesizes a recipe file.</summary>
-    /// <exception cref="SoundRecipeException">The file is not a valid recipe.</exception>
+    /// <exception cref="DataFileException">The file is not a valid recipe.</exception>
     /// <exception cref="IOException">The file cannot be read.</exception>
     public static AudioClip Load(string path) => FromRecipe(SoundRecipe.Load(path));
 }

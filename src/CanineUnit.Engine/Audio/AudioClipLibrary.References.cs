@@ -1,3 +1,4 @@
+using CanineUnit.Engine.DataFiles;
 namespace CanineUnit.Engine.Audio;
 
 public sealed partial class AudioClipLibrary
@@ -8,7 +9,7 @@ public sealed partial class AudioClipLibrary
     /// </summary>
     /// <exception cref="ArgumentException">The reference is empty or names a file outside this folder.</exception>
     /// <exception cref="FileNotFoundException">The folder holds no such recipe.</exception>
-    /// <exception cref="SoundRecipeException">The recipe is not valid.</exception>
+    /// <exception cref="DataFileException">The recipe is not valid.</exception>
     public AudioClip Resolve(string reference)
     {
         ArgumentException.ThrowIfNullOrWhiteSpace(reference);

@@ -1,3 +1,4 @@
+using CanineUnit.Engine.DataFiles;
 namespace CanineUnit.Engine.Audio;
 
 /// <summary>Loads the sound recipes of one folder by name on first use and keeps each synthesized clip.</summary>
@@ -38,7 +39,7 @@ public sealed partial class AudioClipLibrary
     /// </summary>
     /// <exception cref="ArgumentException">The name is empty or reaches outside the folder.</exception>
     /// <exception cref="FileNotFoundException">The folder holds no such recipe.</exception>
-    /// <exception cref="SoundRecipeException">The recipe is not valid.</exception>
+    /// <exception cref="DataFileException">The recipe is not valid.</exception>
     public AudioClip Get(string name)
     {
         string key = KeyOf(name);

@@ -1,3 +1,4 @@
+using CanineUnit.Engine.DataFiles;
 namespace CanineUnit.Engine.Audio;
 
 /// <summary>
@@ -51,12 +52,12 @@ public sealed class SoundRecipe
     public int SampleCount => (int)Math.Round(Duration * SampleRate);
 
     /// <summary>Reads a recipe from JSON text; <paramref name="source"/> names it in errors and gives the default name.</summary>
-    /// <exception cref="SoundRecipeException">The text is not a valid recipe.</exception>
+    /// <exception cref="DataFileException">The text is not a valid recipe.</exception>
     public static SoundRecipe Parse(string json, string source) =>
         SoundRecipeReader.Read(json, source, Path.GetFileNameWithoutExtension(source));
 
     /// <summary>Reads a recipe file.</summary>
-    /// <exception cref="SoundRecipeException">The file is not a valid recipe.</exception>
+    /// <exception cref="DataFileException">The file is not a valid recipe.</exception>
     /// <exception cref="IOException">The file cannot be read.</exception>
     public static SoundRecipe Load(string path) => Parse(File.ReadAllText(path), path);
 

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using CanineUnit.Engine.DataFiles;
 
 namespace CanineUnit.Engine.Audio;
 
@@ -27,11 +28,17 @@ internal sealed partial class SoundRecipeReader
         }
         catch (JsonException e)
         {
-            throw new SoundRecipeException(source, null,
+            throw new DataFileException(source, DataLocation.File,
                 $"malformed JSON at line {e.LineNumber + 1}, position {e.BytePositionInLine + 1}", e);
         }
         using (document)
+        {
+            // Text the parser keeps as it is would fail later, where a string is read, with no word of the file.
+            var textOptions = new JsonReaderOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip };
+            if (DataFiles.JsonTextCheck.Find(json, textOptions, repeatedKeys: false) is { } fault)
+                throw new DataFileException(source, DataLocation.File, fault);
             return new SoundRecipeReader(source).ReadRecipe(document.RootElement, defaultName);
+        }
     }
 
     private SoundRecipe ReadRecipe(JsonElement root, string defaultName)
@@ -82,17 +89,10 @@ internal sealed partial class SoundRecipeReader
         return items;
     }
 
-    private SoundRecipeException Error(string? field, string problem) => new(_source, field, problem);
+    private DataFileException Error(string? field, string problem) =>
+        new(_source, field is null ? DataLocation.File : DataLocation.File.Field(field), problem);
 
     private static string Join(string path, string field) => path.Length == 0 ? field : $"{path}.{field}";
 
-    private static string Describe(JsonElement element) => element.ValueKind switch
-    {
-        JsonValueKind.Object => "an object",
-        JsonValueKind.Array => "an array",
-        JsonValueKind.String => $"the text \"{element.GetString()}\"",
-        JsonValueKind.Number => $"the number {element.GetRawText()}",
-        JsonValueKind.True or JsonValueKind.False => element.GetRawText(),
-        _ => "null",
-    };
+    private static string Describe(JsonElement element) => JsonDescription.Of(element);
 }

@@ -1,5 +1,6 @@
 using CanineUnit.Engine.SceneFiles;
 using CanineUnit.Engine.Storage;
+using CanineUnit.Engine.DataFiles;
 
 namespace CanineUnit.Engine.Hosting;
 
@@ -88,6 +89,6 @@ public static class GameHostBuilder
         var file = Path.Combine(root, "input.json");
         if (!File.Exists(file)) return;
         try { InputLayer.Install(runtime, InputMap.Load(file)); }
-        catch (InputMapException e) { throw new HostRunException(HostExitCode.Failed, e.Message, e); }
+        catch (DataFileException e) { throw new HostRunException(HostExitCode.Failed, e.Message, e); }
     }
 }

@@ -50,6 +50,9 @@ public sealed class HostOptions
     /// <summary>File the headless dump is written to, or null.</summary>
     public string? DumpFile { get; set; }
 
+    /// <summary>The level bot plays loaded levels through the controls (attract mode in the window).</summary>
+    public bool Autoplay { get; set; }
+
     /// <summary>File a window run saves a screenshot of its last frame to, or null.</summary>
     public string? ScreenshotFile { get; set; }
 

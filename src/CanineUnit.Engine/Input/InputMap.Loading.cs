@@ -1,4 +1,5 @@
 using System.Text.Json;
+using CanineUnit.Engine.DataFiles;
 
 namespace CanineUnit.Engine;
 
@@ -6,14 +7,21 @@ public sealed partial class InputMap
 {
     private static readonly JsonDocumentOptions JsonOptions = new() { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip };
 
-    /// <summary>Reads an input map file; a bad file throws <see cref="InputMapException"/> naming the entry and field.</summary>
+    /// <summary>The location of an entry (axis "Horizontal") and a field below it (keys[0].negative); either may be null.</summary>
+    internal static DataLocation At(string? entry, string? field)
+    {
+        var at = entry is null ? DataLocation.File : DataLocation.At(entry);
+        return field is null ? at : at.Field(field);
+    }
+
+    /// <summary>Reads an input map file; a bad file throws <see cref="DataFileException"/> naming the entry and field.</summary>
     public static InputMap Load(string path)
     {
         string text;
         try { text = System.IO.File.ReadAllText(path); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            throw new InputMapException(path, null, null, "cannot be read: " + e.Message, e);
+            throw new DataFileException(path, DataLocation.File, "cannot be read: " + e.Message, e);
         }
         return Parse(text, path);
     }
@@ -25,12 +33,15 @@ public sealed partial class InputMap
         try { doc = JsonDocument.Parse(json, JsonOptions); }
         catch (JsonException e)
         {
-            throw new InputMapException(file, null, null, $"is not valid JSON (line {e.LineNumber + 1}): {e.Message}", e);
+            throw new DataFileException(file, DataLocation.File, $"is not valid JSON (line {e.LineNumber + 1}): {e.Message}", e);
         }
         using (doc)
         {
+            // Text the parser keeps as it is would fail later, where a name is read, with no word of the file.
+            if (DataFiles.JsonTextCheck.Find(json, new JsonReaderOptions { AllowTrailingCommas = JsonOptions.AllowTrailingCommas, CommentHandling = JsonOptions.CommentHandling }, repeatedKeys: false) is { } fault)
+                throw new DataFileException(file, DataLocation.File, fault);
             var root = doc.RootElement;
-            if (root.ValueKind != JsonValueKind.Object) throw new InputMapException(file, null, null, "must hold an object with \"axes\" and \"buttons\"");
+            if (root.ValueKind != JsonValueKind.Object) throw new DataFileException(file, DataLocation.File, "must hold an object with \"axes\" and \"buttons\"");
             var top = new MapEntryReader(file, null, root);
             var axes = top.Array("axes", (e, i) => ReadAxis(file, e, i));
             var buttons = top.Array("buttons", (e, i) => ReadButton(file, e, i));
@@ -99,6 +110,6 @@ public sealed partial class InputMap
     {
         var seen = new HashSet<string>(StringComparer.Ordinal);
         foreach (var n in names)
-            if (!seen.Add(n)) throw new InputMapException(file, $"{kind} \"{n}\"", "name", $"another {kind} already has this name");
+            if (!seen.Add(n)) throw new DataFileException(file, At($"{kind} \"{n}\"", "name"), $"another {kind} already has this name");
     }
 }

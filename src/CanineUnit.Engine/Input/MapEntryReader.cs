@@ -1,4 +1,5 @@
 using System.Text.Json;
+using CanineUnit.Engine.DataFiles;
 
 namespace CanineUnit.Engine;
 
@@ -37,7 +38,7 @@ internal sealed class MapEntryReader
 
     public MapEntryReader Nested(JsonElement e, string field) => new(file, entry, e, field);
 
-    public InputMapException Error(string? field, string problem) => new(file, entry, field, problem);
+    public DataFileException Error(string? field, string problem) => new(file, InputMap.At(entry, field), problem);
 
     private string Path(string name) => prefix is null ? name : prefix + "." + name;
 

@@ -1,5 +1,6 @@
 using System.Reflection;
 using System.Text.Json;
+using CanineUnit.Engine.DataFiles;
 
 namespace CanineUnit.Engine.SceneFiles;
 
@@ -9,68 +10,53 @@ internal sealed partial class SceneFileBuilder
 
     private void BuildRoots(JsonElement list, Scene scene)
     {
-        SetWhere("");
-        At("objects");
-        if (list.ValueKind != JsonValueKind.Array) throw Error($"expected an array of objects, got {Describe(list)}");
+        var at = DataLocation.File.Field("objects");
+        if (list.ValueKind != JsonValueKind.Array) throw Error(at, $"expected an array of objects, got {Describe(list)}");
         var i = 0;
         foreach (var node in list.EnumerateArray())
         {
-            if (node.ValueKind != JsonValueKind.Object)
-            {
-                SetWhere("");
-                At("objects");
-                PushIndex(i);
-                throw Error($"expected an object node, got {Describe(node)}");
-            }
-            BuildObject(node, null, scene, "", sceneScope, "GameObject", "objects", i);
+            if (node.ValueKind != JsonValueKind.Object) throw Error(at.Index(i), $"expected an object node, got {Describe(node)}");
+            BuildObject(node, null, scene, "", sceneScope, "GameObject", at.Index(i));
             i++;
         }
     }
 
     private void BuildTemplates(JsonElement map, Scene scene)
     {
-        SetWhere("");
-        At("templates");
-        if (map.ValueKind != JsonValueKind.Object) throw Error($"expected an object of named templates, got {Describe(map)}");
-        foreach (var p in UniqueProperties(map))
+        var at = DataLocation.File.Field("templates");
+        if (map.ValueKind != JsonValueKind.Object) throw Error(at, $"expected an object of named templates, got {Describe(map)}");
+        foreach (var p in UniqueProperties(map, at))
         {
-            if (p.Value.ValueKind != JsonValueKind.Object)
-            {
-                PushField(p.Name);
-                throw Error($"expected an object node, got {Describe(p.Value)}");
-            }
-            if (templates.ContainsKey(p.Name)) throw Error($"template '{p.Name}' is defined twice");
+            if (p.Value.ValueKind != JsonValueKind.Object) throw Error(at.Field(p.Name), $"expected an object node, got {Describe(p.Value)}");
+            if (templates.ContainsKey(p.Name)) throw Error(at, $"template '{p.Name}' is defined twice");
             var scope = new Scope(p.Name);
-            var root = BuildObject(p.Value, null, null, "", scope, p.Name, $"templates.{p.Name}", -1);
+            var root = BuildObject(p.Value, null, null, "", scope, p.Name, at.Field(p.Name));
             scene.Templates[p.Name] = root;
             templates[p.Name] = root;
-            SetWhere("");
-            At("templates");
         }
     }
 
-    /// <summary>Builds one object node and its children; container and index say where the node sits, for a bad name.</summary>
+    /// <summary>Builds one object node and its children; nodeAt is where the node sits in its parent, for a bad name.</summary>
     private GameObject BuildObject(JsonElement node, Transform? parent, Scene? scene, string parentPath, Scope scope, string defaultName,
-        string container, int index, string? nameOverride = null)
+        DataLocation nodeAt, string? nameOverride = null)
     {
-        if (PartKind(node) is { } kind) return BuildPlaced(node, kind, parent, scene, parentPath, scope, container, index);
-        var name = nameOverride ?? ReadName(node, parentPath, scope, defaultName, container, index);
+        if (PartKind(node) is { } kind) return BuildPlaced(node, kind, parent, scene, parentPath, scope, nodeAt);
+        var name = nameOverride ?? ReadName(node, defaultName, nodeAt);
         var path = parentPath.Length == 0 ? name : $"{parentPath}/{name}";
         var label = ObjectLabel(path, scope);
-        SetWhere(label);
+        var here = DataLocation.At(label);
 
         var go = GameObject.CreateInert(name, parent, scene);
         if (parent is null) scope.Roots.Add(go);
         JsonElement? components = null, children = null;
-        foreach (var p in UniqueProperties(node))
+        foreach (var p in UniqueProperties(node, here))
         {
-            At(p.Name);
-            if (ApplyObjectKey(p, go, scope)) continue;
+            if (ApplyObjectKey(p, go, scope, here.Field(p.Name))) continue;
             switch (p.Name)
             {
                 case "components": components = p.Value; break;
                 case "children": children = p.Value; break;
-                default: throw Error($"unknown key (an object node holds {ObjectKeys})");
+                default: throw Error(here.Field(p.Name), $"unknown key (an object node holds {ObjectKeys})");
             }
         }
 
@@ -79,41 +65,35 @@ internal sealed partial class SceneFileBuilder
         return go;
     }
 
-    private string ReadName(JsonElement node, string parentPath, Scope scope, string defaultName, string container, int index)
+    private string ReadName(JsonElement node, string defaultName, DataLocation nodeAt)
     {
         if (!node.TryGetProperty("name", out var nameNode)) return defaultName;
-        if (nameNode.ValueKind != JsonValueKind.String)
-        {
-            SetWhere(parentPath.Length == 0 ? "" : ObjectLabel(parentPath, scope));
-            At(index < 0 ? container : $"{container}[{index}]");
-            PushField("name");
-            throw Error($"expected a string, got {Describe(nameNode)}");
-        }
+        if (nameNode.ValueKind != JsonValueKind.String) throw Error(nodeAt.Field("name"), $"expected a string, got {Describe(nameNode)}");
         return nameNode.GetString()!;
     }
 
     /// <summary>Sets one of the keys every object node may carry (name, tag, layer, active, placement, id); false for other keys.</summary>
-    private bool ApplyObjectKey(JsonProperty p, GameObject go, Scope scope)
+    private bool ApplyObjectKey(JsonProperty p, GameObject go, Scope scope, DataLocation at)
     {
         var v = p.Value;
         switch (p.Name)
         {
             case "name": return true;
-            case "tag": go.Tag = ReadString(p); return true;
+            case "tag": go.Tag = ReadString(v, at); return true;
             case "layer":
                 if (v.ValueKind != JsonValueKind.Number || !v.TryGetInt32(out var layer) || layer is < 0 or > 31)
-                    throw Error($"expected a layer number 0..31, got {Describe(v)}");
+                    throw Error(at, $"expected a layer number 0..31, got {Describe(v)}");
                 go.Layer = layer;
                 return true;
-            case "active": go.SetActiveInert(ReadBool(v)); return true;
-            case "position": go.Transform.LocalPosition = ReadVector3(v); return true;
-            case "rotation": go.Transform.LocalRotation = Rotation.Euler(ReadVector3(v)); return true;
-            case "scale": go.Transform.LocalScale = ReadVector3(v); return true;
+            case "active": go.SetActiveInert(ReadBool(v, at)); return true;
+            case "position": go.Transform.LocalPosition = ReadVector3(v, at); return true;
+            case "rotation": go.Transform.LocalRotation = Rotation.Euler(ReadVector3(v, at)); return true;
+            case "scale": go.Transform.LocalScale = ReadVector3(v, at); return true;
             case "id":
-                if (scope.IsPrefab) throw Error("a prefab is placed many times, so its objects cannot carry ids; give the id where the prefab is placed");
-                var id = ReadString(p);
-                if (id.Length == 0) throw Error("an id may not be empty");
-                if (!ids.TryAdd(id, go)) throw Error($"id '{id}' is already used by '{ids[id].Path}'");
+                if (scope.IsPrefab) throw Error(at, "a prefab is placed many times, so its objects cannot carry ids; give the id where the prefab is placed");
+                var id = ReadString(v, at);
+                if (id.Length == 0) throw Error(at, "an id may not be empty");
+                if (!ids.TryAdd(id, go)) throw Error(at, $"id '{id}' is already used by '{ids[id].Path}'");
                 return true;
             default: return false;
         }
@@ -121,20 +101,13 @@ internal sealed partial class SceneFileBuilder
 
     private void BuildChildren(JsonElement kids, GameObject go, Scene? scene, string path, string label, Scope scope)
     {
-        SetWhere(label);
-        At("children");
-        if (kids.ValueKind != JsonValueKind.Array) throw Error($"expected an array of objects, got {Describe(kids)}");
+        var at = DataLocation.At(label).Field("children");
+        if (kids.ValueKind != JsonValueKind.Array) throw Error(at, $"expected an array of objects, got {Describe(kids)}");
         var i = 0;
         foreach (var child in kids.EnumerateArray())
         {
-            if (child.ValueKind != JsonValueKind.Object)
-            {
-                SetWhere(label);
-                At("children");
-                PushIndex(i);
-                throw Error($"expected an object node, got {Describe(child)}");
-            }
-            BuildObject(child, go.Transform, scene, path, scope, "GameObject", "children", i);
+            if (child.ValueKind != JsonValueKind.Object) throw Error(at.Index(i), $"expected an object node, got {Describe(child)}");
+            BuildObject(child, go.Transform, scene, path, scope, "GameObject", at.Index(i));
             i++;
         }
     }
@@ -145,34 +118,24 @@ internal sealed partial class SceneFileBuilder
     /// </summary>
     private void BuildComponents(JsonElement list, GameObject go, string label, Scope scope, List<Component>? overridable = null)
     {
-        SetWhere(label);
-        At("components");
-        if (list.ValueKind != JsonValueKind.Array) throw Error($"expected an array of components, got {Describe(list)}");
+        var at = DataLocation.At(label).Field("components");
+        if (list.ValueKind != JsonValueKind.Array) throw Error(at, $"expected an array of components, got {Describe(list)}");
         var i = 0;
         foreach (var node in list.EnumerateArray())
         {
-            SetWhere(label);
-            At("components");
-            PushIndex(i++);
-            if (node.ValueKind != JsonValueKind.Object) throw Error($"expected a component object, got {Describe(node)}");
-            if (!node.TryGetProperty("type", out var typeNode)) throw Error("a component needs a \"type\"");
-            PushField("type");
-            if (typeNode.ValueKind != JsonValueKind.String) throw Error($"expected a component type name, got {Describe(typeNode)}");
-            var type = ResolveComponentType(typeNode.GetString()!);
-            Pop();
+            var entry = at.Index(i++);
+            if (node.ValueKind != JsonValueKind.Object) throw Error(entry, $"expected a component object, got {Describe(node)}");
+            if (!node.TryGetProperty("type", out var typeNode)) throw Error(entry, "a component needs a \"type\"");
+            if (typeNode.ValueKind != JsonValueKind.String) throw Error(entry.Field("type"), $"expected a component type name, got {Describe(typeNode)}");
+            var type = ResolveComponentType(typeNode.GetString()!, entry.Field("type"));
 
             var component = TakeOverridden(overridable, type);
             if (component is null)
             {
-                component = CreateComponent(type);
+                component = CreateComponent(type, entry);
                 go.AttachComponent(component, wake: false);
             }
-            if (node.TryGetProperty("enabled", out var enabled))
-            {
-                PushField("enabled");
-                component.Enabled = ReadBool(enabled);
-                Pop();
-            }
+            if (node.TryGetProperty("enabled", out var enabled)) component.Enabled = ReadBool(enabled, entry.Field("enabled"));
             pending.Add(new PendingComponent(component, node, $"{label} component {type.Name}", scope, file));
         }
     }
@@ -188,60 +151,58 @@ internal sealed partial class SceneFileBuilder
         return found;
     }
 
-    private Type ResolveComponentType(string name)
+    private Type ResolveComponentType(string name, DataLocation at)
     {
-        if (!registry.TryResolve(name, out var type, out var error)) throw Error(error);
-        if (type == typeof(Transform)) throw Error("every object has its Transform already; set position, rotation and scale on the object");
-        if (type.IsAbstract) throw Error($"{type.Name} is abstract and cannot be added");
+        if (!registry.TryResolve(name, out var type, out var error)) throw Error(at, error);
+        if (type == typeof(Transform)) throw Error(at, "every object has its Transform already; set position, rotation and scale on the object");
+        if (type.IsAbstract) throw Error(at, $"{type.Name} is abstract and cannot be added");
         return type;
     }
 
-    private Component CreateComponent(Type type)
+    private Component CreateComponent(Type type, DataLocation at)
     {
         try { return (Component)Activator.CreateInstance(type, nonPublic: true)!; }
-        catch (MissingMethodException) { throw Error($"{type.Name} has no parameterless constructor"); }
-        catch (TargetInvocationException e) { throw Error($"creating {type.Name} failed: {(e.InnerException ?? e).Message}"); }
+        catch (MissingMethodException) { throw Error(at, $"{type.Name} has no parameterless constructor"); }
+        catch (TargetInvocationException e) { throw Error(at, $"creating {type.Name} failed: {(e.InnerException ?? e).Message}"); }
     }
 
     private void BindComponent(PendingComponent pc)
     {
         file = pc.File;
-        SetWhere(pc.Where);
         scope = pc.Scope;
-        BindFields(pc.Component, SerializedType.Of(pc.Component.GetType()), pc.Node, skipComponentKeys: true);
+        BindFields(pc.Component, SerializedType.Of(pc.Component.GetType()), pc.Node, skipComponentKeys: true, DataLocation.At(pc.Where));
     }
 
     private void BindSettings(JsonElement node, SceneSettings settings)
     {
-        SetWhere("settings");
+        var at = DataLocation.At("settings");
         scope = sceneScope;
-        if (node.ValueKind != JsonValueKind.Object) throw Error($"expected an object, got {Describe(node)}");
-        BindFields(settings, SerializedType.Of(typeof(SceneSettings)), node, skipComponentKeys: false);
+        if (node.ValueKind != JsonValueKind.Object) throw Error(at, $"expected an object, got {Describe(node)}");
+        BindFields(settings, SerializedType.Of(typeof(SceneSettings)), node, skipComponentKeys: false, at);
     }
 
     /// <summary>Sets the fields a JSON object names on a component, record or settings object.</summary>
-    private void BindFields(object target, SerializedType type, JsonElement node, bool skipComponentKeys)
+    private void BindFields(object target, SerializedType type, JsonElement node, bool skipComponentKeys, DataLocation at)
     {
-        foreach (var p in UniqueProperties(node))
+        foreach (var p in UniqueProperties(node, at))
         {
             if (skipComponentKeys && p.Name is "type" or "enabled") continue;
-            PushField(p.Name);
+            var fieldAt = at.Field(p.Name);
             var field = type.Find(p.Name);
-            if (field is null) throw Error(type.Explain(p.Name));
-            field.Info.SetValue(target, ReadValue(p.Value, field.Shape));
-            Pop();
+            if (field is null) throw Error(fieldAt, type.Explain(p.Name));
+            field.Info.SetValue(target, ReadValue(p.Value, field.Shape, fieldAt));
         }
     }
 
-    private string ReadString(JsonProperty p)
+    private string ReadString(JsonElement v, DataLocation at)
     {
-        if (p.Value.ValueKind != JsonValueKind.String) { At(p.Name); throw Error($"expected a string, got {Describe(p.Value)}"); }
-        return p.Value.GetString()!;
+        if (v.ValueKind != JsonValueKind.String) throw Error(at, $"expected a string, got {Describe(v)}");
+        return v.GetString()!;
     }
 
-    private bool ReadBool(JsonElement v)
+    private bool ReadBool(JsonElement v, DataLocation at)
     {
-        if (v.ValueKind is not (JsonValueKind.True or JsonValueKind.False)) throw Error($"expected true or false, got {Describe(v)}");
+        if (v.ValueKind is not (JsonValueKind.True or JsonValueKind.False)) throw Error(at, $"expected true or false, got {Describe(v)}");
         return v.GetBoolean();
     }
 }

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using CanineUnit.Engine.DataFiles;
 
 namespace CanineUnit.Engine.SceneFiles;
 
@@ -23,18 +24,15 @@ internal sealed partial class SceneFileBuilder
         node.TryGetProperty("prefab", out _) ? "prefab" : node.TryGetProperty("include", out _) ? "include" : null;
 
     private GameObject BuildPlaced(JsonElement node, string kind, Transform? parent, Scene? scene, string parentPath, Scope scope,
-        string container, int index)
+        DataLocation nodeAt)
     {
-        SetWhere(parentPath.Length == 0 ? "" : ObjectLabel(parentPath, scope));
-        At(index < 0 ? container : $"{container}[{index}]");
-        if (kind == "prefab" && node.TryGetProperty("include", out _)) throw Error("a node places a prefab or includes a file, not both");
-        PushField(kind);
+        if (kind == "prefab" && node.TryGetProperty("include", out _)) throw Error(nodeAt, "a node places a prefab or includes a file, not both");
+        var namedAt = nodeAt.Field(kind);
         var named = node.GetProperty(kind);
-        if (named.ValueKind != JsonValueKind.String) throw Error($"expected a {(kind == "prefab" ? "prefab name" : "file path")}, got {Describe(named)}");
+        if (named.ValueKind != JsonValueKind.String) throw Error(namedAt, $"expected a {(kind == "prefab" ? "prefab name" : "file path")}, got {Describe(named)}");
         var relative = kind == "prefab" ? $"prefabs/{named.GetString()}.json" : named.GetString()!;
-        var part = LoadPart(relative, kind);
-        Pop();
-        var name = ReadName(node, parentPath, scope, part.RootName, container, index);
+        var part = LoadPart(relative, kind, namedAt);
+        var name = ReadName(node, part.RootName, nodeAt);
 
         var partScope = new Scope(scope.Template)
         {
@@ -46,12 +44,12 @@ internal sealed partial class SceneFileBuilder
         var including = file;
         file = part.Shown;
         placing.Add(relative);
-        var root = BuildObject(part.Object, parent, scene, parentPath, partScope, part.RootName, "object", -1, name);
+        var root = BuildObject(part.Object, parent, scene, parentPath, partScope, part.RootName, DataLocation.File.Field("object"), name);
         partScope.PartRoot = root;
         if (parent is null) scope.Roots.Add(root);
         if (part.Templates is { } map)
         {
-            if (scene is null) throw Error("a file with templates cannot be included inside a template");
+            if (scene is null) throw Error(DataLocation.File.Field("templates"), "a file with templates cannot be included inside a template");
             BuildTemplates(map, scene);
         }
         if (part.Record is { } record) records[root] = new IncludedRecord(record, partScope, part.Shown);
@@ -60,17 +58,16 @@ internal sealed partial class SceneFileBuilder
 
         var path = parentPath.Length == 0 ? name : $"{parentPath}/{name}";
         var label = ObjectLabel(path, scope);
-        SetWhere(label);
+        var here = DataLocation.At(label);
         JsonElement? components = null, children = null;
-        foreach (var p in UniqueProperties(node))
+        foreach (var p in UniqueProperties(node, here))
         {
-            At(p.Name);
-            if (p.Name == kind || ApplyObjectKey(p, root, scope)) continue;
+            if (p.Name == kind || ApplyObjectKey(p, root, scope, here.Field(p.Name))) continue;
             switch (p.Name)
             {
                 case "components": components = p.Value; break;
                 case "children": children = p.Value; break;
-                default: throw Error($"unknown key (a node placing a prefab or file holds {PlacedKeys})");
+                default: throw Error(here.Field(p.Name), $"unknown key (a node placing a prefab or file holds {PlacedKeys})");
             }
         }
         if (components is { } comps) BuildComponents(comps, root, label, scope, root.Components.ToList());
@@ -79,48 +76,45 @@ internal sealed partial class SceneFileBuilder
     }
 
     /// <summary>Reads (once per scene) a prefab or included file: {"object": node} with, when included, "record" and "templates".</summary>
-    private Part LoadPart(string relative, string kind)
+    private Part LoadPart(string relative, string kind, DataLocation at)
     {
-        if (!AssetResolver.TryNormalizePath(relative, out var key, out var bad)) throw Error(bad.Replace("asset path", "path"));
-        if (placing.Contains(key)) throw Error($"'{key}' places itself ({string.Join(" → ", placing.Append(key))})");
+        if (!AssetResolver.TryNormalizePath(relative, out var key, out var bad)) throw Error(at, bad.Replace("asset path", "path"));
+        if (placing.Contains(key)) throw Error(at, $"'{key}' places itself ({string.Join(" → ", placing.Append(key))})");
         if (parts.TryGetValue(key, out var known)) return known;
-        if (assets is null) throw Error($"'{key}' cannot be read: no content folder was given");
+        if (assets is null) throw Error(at, $"'{key}' cannot be read: no content folder was given");
 
         var full = assets.FullPath(key);
         string text;
         try { text = File.ReadAllText(full); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            throw Error(e is FileNotFoundException or DirectoryNotFoundException
+            throw Error(at, e is FileNotFoundException or DirectoryNotFoundException
                 ? $"no {(kind == "prefab" ? "prefab" : "file")} '{key}' in the content folder"
                 : $"cannot read '{key}': {e.Message}");
         }
 
         var including = file;
-        var savedWhere = where;
-        var savedField = fieldPath.ToList();
         file = $"{Path.GetFileName(assets.ContentRoot.TrimEnd('/', '\\'))}/{key}";
         var doc = Parse(text);
         try
         {
-            SetWhere("");
+            var whole = DataLocation.File;
             var top = doc.RootElement;
-            if (top.ValueKind != JsonValueKind.Object) throw Error($"expected a JSON object at the top, got {Describe(top)}");
+            if (top.ValueKind != JsonValueKind.Object) throw Error(whole, $"expected a JSON object at the top, got {Describe(top)}");
             JsonElement? obj = null, record = null, templateNodes = null;
-            foreach (var p in UniqueProperties(top))
+            foreach (var p in UniqueProperties(top, whole))
             {
-                At(p.Name);
                 switch (p.Name)
                 {
                     case "object": obj = p.Value; break;
                     case "record" when kind == "include": record = p.Value; break;
                     case "templates" when kind == "include": templateNodes = p.Value; break;
-                    default: throw Error($"unknown key (a {(kind == "prefab" ? "prefab" : "included")} file holds {PartKeys})");
+                    default: throw Error(whole.Field(p.Name), $"unknown key (a {(kind == "prefab" ? "prefab" : "included")} file holds {PartKeys})");
                 }
             }
-            At("object");
-            if (obj is not { ValueKind: JsonValueKind.Object } root) throw Error("the file needs an \"object\": the object node it places");
-            if (PartKind(root) is not null) throw Error("the placed object is an object node of its own, not another placement");
+            var objectAt = whole.Field("object");
+            if (obj is not { ValueKind: JsonValueKind.Object } root) throw Error(objectAt, "the file needs an \"object\": the object node it places");
+            if (PartKind(root) is not null) throw Error(objectAt, "the placed object is an object node of its own, not another placement");
             var rootName = root.TryGetProperty("name", out var n) && n.ValueKind == JsonValueKind.String ? n.GetString()! : "GameObject";
             var part = new Part(doc, file, root, rootName, record, templateNodes);
             parts[key] = part;
@@ -131,13 +125,7 @@ internal sealed partial class SceneFileBuilder
             doc.Dispose();
             throw;
         }
-        finally
-        {
-            file = including;
-            where = savedWhere;
-            fieldPath.Clear();
-            fieldPath.AddRange(savedField);
-        }
+        finally { file = including; }
     }
 
     private void DisposeParts()
@@ -147,7 +135,7 @@ internal sealed partial class SceneFileBuilder
     }
 
     /// <summary>A path inside a placed part: its own root's name first, else (for an included file) the including file's paths.</summary>
-    private GameObject ResolvePartPath(string path, Scope part)
+    private GameObject ResolvePartPath(string path, Scope part, DataLocation at)
     {
         var slash = path.IndexOf('/');
         var first = slash < 0 ? path : path[..slash];
@@ -156,32 +144,32 @@ internal sealed partial class SceneFileBuilder
             if (slash < 0) return part.PartRoot!;
             var found = part.PartRoot!.Transform.Find(path[(slash + 1)..]);
             if (found is not null) return found.GameObject;
-            throw Error($"no object at path '{path}' in '{part.PartFile}'");
+            throw Error(at, $"no object at path '{path}' in '{part.PartFile}'");
         }
         if (part.Outer is { } outer)
         {
             var inner = scope;
             scope = outer;
-            try { return ResolvePath(path); }
+            try { return ResolvePath(path, at); }
             finally { scope = inner; }
         }
-        throw Error($"no object at path '{path}' in prefab '{part.PartFile}' (its paths start at its root '{part.PartRootName}')");
+        throw Error(at, $"no object at path '{path}' in prefab '{part.PartFile}' (its paths start at its root '{part.PartRootName}')");
     }
 
     /// <summary>{"records": "Levels/Mode1"}: the records of the files included as that object's children, in order.</summary>
-    private bool TryReadRecords(JsonElement v, TypeShape element, out List<object?> result)
+    private bool TryReadRecords(JsonElement v, TypeShape element, DataLocation at, out List<object?> result)
     {
         result = null!;
         if (v.ValueKind != JsonValueKind.Object || !v.TryGetProperty("records", out var from)) return false;
-        if (v.GetPropertyCount() != 1) throw Error("{\"records\": \"Path\"} holds nothing else");
-        if (element.Shape != ValueShape.Record) throw Error($"\"records\" fills arrays of records; {TypeShape.NameOf(element.Type)} is not one");
-        if (from.ValueKind != JsonValueKind.String) throw Error($"expected the path of the object holding the included files, got {Describe(from)}");
-        var holder = ResolvePath(from.GetString()!);
+        if (v.GetPropertyCount() != 1) throw Error(at, "{\"records\": \"Path\"} holds nothing else");
+        if (element.Shape != ValueShape.Record) throw Error(at, $"\"records\" fills arrays of records; {TypeShape.NameOf(element.Type)} is not one");
+        if (from.ValueKind != JsonValueKind.String) throw Error(at, $"expected the path of the object holding the included files, got {Describe(from)}");
+        var holder = ResolvePath(from.GetString()!, at);
         result = new List<object?>();
         foreach (var child in holder.Transform.Children)
         {
             if (!records.TryGetValue(child.GameObject, out var record))
-                throw Error($"'{child.GameObject.Path}' is not an included file with a record");
+                throw Error(at, $"'{child.GameObject.Path}' is not an included file with a record");
             result.Add(ReadIncludedRecord(record, element));
         }
         return true;
@@ -189,17 +177,10 @@ internal sealed partial class SceneFileBuilder
 
     private object? ReadIncludedRecord(IncludedRecord record, TypeShape element)
     {
-        var (savedFile, savedWhere, savedScope, savedField) = (file, where, scope, fieldPath.ToList());
+        var (savedFile, savedScope) = (file, scope);
         file = record.File;
-        SetWhere("");
-        At("record");
         scope = record.Scope;
-        try { return ReadRecord(record.Node, element); }
-        finally
-        {
-            (file, where, scope) = (savedFile, savedWhere, savedScope);
-            fieldPath.Clear();
-            fieldPath.AddRange(savedField);
-        }
+        try { return ReadRecord(record.Node, element, DataLocation.File.Field("record")); }
+        finally { (file, scope) = (savedFile, savedScope); }
     }
 }

@@ -1,10 +1,11 @@
 using System.Text.Json;
+using CanineUnit.Engine.DataFiles;
 
 namespace CanineUnit.Engine.SceneFiles;
 
 /// <summary>
 /// Builds one scene from one file's text. Objects and components are made first and field values bound after,
-/// so references may point forwards; the first problem ends the build with a <see cref="SceneLoadException"/>
+/// so references may point forwards; the first problem ends the build with a <see cref="DataFileException"/>
 /// and the half-built objects, never live, are dropped.
 /// </summary>
 internal sealed partial class SceneFileBuilder
@@ -36,21 +37,20 @@ internal sealed partial class SceneFileBuilder
     {
         using var doc = Parse(json);
         var root = doc.RootElement;
-        if (root.ValueKind != JsonValueKind.Object) throw Error($"expected a JSON object at the top, got {Describe(root)}");
+        var top = DataLocation.File;
+        if (root.ValueKind != JsonValueKind.Object) throw Error(top, $"expected a JSON object at the top, got {Describe(root)}");
 
         JsonElement? objects = null, templateNodes = null, settings = null;
         string? fileSceneName = null;
-        foreach (var p in UniqueProperties(root))
+        foreach (var p in UniqueProperties(root, top))
         {
             switch (p.Name)
             {
-                case "name": fileSceneName = ReadString(p); break;
+                case "name": fileSceneName = ReadString(p.Value, top.Field(p.Name)); break;
                 case "settings": settings = p.Value; break;
                 case "objects": objects = p.Value; break;
                 case "templates": templateNodes = p.Value; break;
-                default:
-                    At(p.Name);
-                    throw Error("unknown key (a scene file holds name, settings, objects and templates)");
+                default: throw Error(top.Field(p.Name), "unknown key (a scene file holds name, settings, objects and templates)");
             }
         }
 
@@ -78,7 +78,7 @@ internal sealed partial class SceneFileBuilder
         {
             var line = (e.LineNumber ?? 0) + 1;
             var column = (e.BytePositionInLine ?? 0) + 1;
-            throw new SceneLoadException($"{file}: line {line}, column {column}: malformed JSON: {TrimJsonMessage(e.Message)}", e);
+            throw new DataFileException(file, DataLocation.At($"line {line}, column {column}"), $"malformed JSON: {TrimJsonMessage(e.Message)}", e);
         }
     }
 

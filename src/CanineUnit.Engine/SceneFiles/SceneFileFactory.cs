@@ -1,3 +1,4 @@
+using CanineUnit.Engine.DataFiles;
 namespace CanineUnit.Engine.SceneFiles;
 
 /// <summary>Builds the scenes of the build list from their JSON files under the content folder.</summary>
@@ -44,7 +45,9 @@ public sealed class SceneFileFactory : ISceneFactory
         {
             throw new SceneLoadException($"{shown}: cannot read the scene file: {e.Message}", e);
         }
-        return SceneFileReader.Read(json, shown, Registry, Assets, buildIndex, sceneName);
+        // Loading reports every failure as a scene that cannot be built; the data error stays inside for its location.
+        try { return SceneFileReader.Read(json, shown, Registry, Assets, buildIndex, sceneName); }
+        catch (DataFileException e) { throw new SceneLoadException(e.Message, e); }
     }
 
     /// <summary>Files under the content folder are named from it ("content/scenes/menu.json"), others in full.</summary>

@@ -1,3 +1,5 @@
+using CanineUnit.Engine.DataFiles;
+
 namespace CanineUnit.Engine.SceneFiles;
 
 /// <summary>Turns the text of a scene file into a scene whose objects wake when the scene manager swaps it in.</summary>
@@ -5,7 +7,7 @@ public static class SceneFileReader
 {
     /// <summary>
     /// Builds a scene from scene-file text. fileName is used in error messages and as the scene's file; the scene is
-    /// named sceneName, else by the file's "name", else after the file. Throws one <see cref="SceneLoadException"/>
+    /// named sceneName, else by the file's "name", else after the file. Throws one <see cref="DataFileException"/> (file, location, problem)
     /// for the first problem found; nothing of a refused file is kept.
     /// </summary>
     public static Scene Read(string json, string fileName, ComponentTypeRegistry registry, AssetResolver? assets = null,

@@ -12,7 +12,6 @@ namespace CanineUnit.Game;
 public class AssetsLoadingScript : Component
 {
     /// <summary>Build index of the main menu.</summary>
-    public const int MainMenuScene = 1;
 
     public string[] Instructions = [];
     public Image? FillBar;
@@ -68,7 +67,7 @@ public class AssetsLoadingScript : Component
             yield break;
         }
         yield return new WaitSeconds(2f);
-        Runtime.Current.Scenes.LoadScene(MainMenuScene);
+        Runtime.Current.Scenes.LoadScene(GameScenes.MainMenu);
     }
 
     private void ShowTip(int index)

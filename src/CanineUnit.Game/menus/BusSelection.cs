@@ -44,7 +44,7 @@ public class BusSelection : Component, RewardedVideoListenrer
 
     public override void Update()
     {
-        if (!leaving && MenuRoad.BackPressed) MenuRoad.Load(MenuRoad.MainMenu);
+        if (!leaving && MenuRoad.BackPressed) MenuRoad.Load(GameScenes.MainMenu);
     }
 
     /// <summary>Every dog is owned: no lock, no price, the Select button shown.</summary>
@@ -89,7 +89,7 @@ public class BusSelection : Component, RewardedVideoListenrer
 
     public void BackButton()
     {
-        if (!leaving) MenuRoad.Load(MenuRoad.LevelSelection);
+        if (!leaving) MenuRoad.Load(GameScenes.LevelSelection);
     }
 
     public void WatchVideo() => AdsUtility.showRewardedVideo(this);
@@ -115,7 +115,7 @@ public class BusSelection : Component, RewardedVideoListenrer
 
     private IEnumerator LevelStart()
     {
-        async = Runtime.Current.Scenes.LoadSceneAsync(MenuRoad.GunSelection);
+        async = Runtime.Current.Scenes.LoadSceneAsync(GameScenes.GunSelection);
         yield return new WaitUntil(() => async.IsDone);
     }
 

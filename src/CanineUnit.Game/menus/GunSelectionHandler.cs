@@ -44,7 +44,7 @@ public class GunSelectionHandler : Component, RewardedVideoListenrer
 
     public override void Update()
     {
-        if (!leaving && MenuRoad.BackPressed) MenuRoad.Load(MenuRoad.LevelSelection);
+        if (!leaving && MenuRoad.BackPressed) MenuRoad.Load(GameScenes.LevelSelection);
         if (async is not null && FillBar is not null) FillBar.FillAmount = async.Progress >= 0.9f ? 1f : async.Progress;
     }
 
@@ -101,7 +101,7 @@ public class GunSelectionHandler : Component, RewardedVideoListenrer
     {
         if (leaving) return;
         Debug.Log("Gun_Selection_Back_Btn_Pressed");
-        MenuRoad.Load(MenuRoad.DogSelection);
+        MenuRoad.Load(GameScenes.DogSelection);
     }
 
     public void WatchVideo() => AdsUtility.showRewardedVideo(this);
@@ -125,7 +125,7 @@ public class GunSelectionHandler : Component, RewardedVideoListenrer
     {
         yield return new WaitRealSeconds(1.5f);
         Debug.Log("GamePlay_Scene_Loading");
-        async = Runtime.Current.Scenes.LoadSceneAsync(MenuRoad.Gameplay);
+        async = Runtime.Current.Scenes.LoadSceneAsync(GameScenes.Gameplay);
         yield return new WaitUntil(() => async.IsDone);
     }
 

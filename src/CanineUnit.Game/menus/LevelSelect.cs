@@ -11,7 +11,6 @@ namespace CanineUnit.Game;
 public class LevelSelect : Component
 {
     /// <summary>The free mode: one level, no level panel.</summary>
-    public const int FreeMode = 3;
 
     public List<Button> LevelButtons = new();
     public Button? mode1Btn;
@@ -30,7 +29,7 @@ public class LevelSelect : Component
 
     public override void Update()
     {
-        if (!leaving && MenuRoad.BackPressed) MenuRoad.Load(MenuRoad.MainMenu);
+        if (!leaving && MenuRoad.BackPressed) MenuRoad.Load(GameScenes.MainMenu);
     }
 
     public void SelectMode(int mode) => GameManager.Instance.CurrentMode = mode;
@@ -38,7 +37,7 @@ public class LevelSelect : Component
     public void SelectModeNextBtnClick()
     {
         var session = GameManager.Instance;
-        if (session.CurrentMode == FreeMode)
+        if (session.CurrentMode == GameManager.FreeMode)
         {
             session.CurrentLevel = 1;
             LevelSelectionNextBtnClicked();
@@ -69,7 +68,7 @@ public class LevelSelect : Component
 
     public void BackBtn()
     {
-        if (!leaving) MenuRoad.Load(MenuRoad.MainMenu);
+        if (!leaving) MenuRoad.Load(GameScenes.MainMenu);
     }
 
     /// <summary>Runs the first mode button's click as if the player had pressed it.</summary>
@@ -110,7 +109,7 @@ public class LevelSelect : Component
     {
         Time.TimeScale = 1f;
         yield return new WaitSeconds(0.01f);
-        async = Runtime.Current.Scenes.LoadSceneAsync(MenuRoad.DogSelection);
+        async = Runtime.Current.Scenes.LoadSceneAsync(GameScenes.DogSelection);
         yield return new WaitUntil(() => async.IsDone);
     }
 }

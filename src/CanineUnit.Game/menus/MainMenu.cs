@@ -33,7 +33,7 @@ public class MainMenu : Component, RewardedVideoListenrer
         if (MenuRoad.BackPressed) ExitDialog?.SetActive(true);
     }
 
-    public void PlayBtn() => MenuRoad.Load(MenuRoad.LevelSelection);
+    public void PlayBtn() => MenuRoad.Load(GameScenes.LevelSelection);
 
     public void Exit() => Application.Quit();
 

@@ -10,13 +10,6 @@ namespace CanineUnit.Game;
 /// </summary>
 public static class MenuRoad
 {
-    public const int Boot = 0;
-    public const int MainMenu = 1;
-    public const int LevelSelection = 2;
-    public const int DogSelection = 3;
-    public const int GunSelection = 4;
-    public const int Gameplay = 5;
-
     /// <summary>True while a scene load is requested and not yet done.</summary>
     public static bool IsLoading => Runtime.Current.Scenes.IsLoading;
 

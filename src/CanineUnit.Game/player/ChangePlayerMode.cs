@@ -19,6 +19,14 @@ public class ChangePlayerMode : Component
     /// <summary>True from a switch request until its routine has finished (or its fade chain was cut short).</summary>
     public bool IsSwitching => switching && chain is { IsDone: false };
 
+    /// <summary>The switch key does what the switch button on show would do.</summary>
+    public override void Update()
+    {
+        if (Time.TimeScale <= 0f || !Input.GetButtonDown("SwitchForm") || LevelManager.Instance is not { } runner) return;
+        if (runner.convertToFPSbtn is { ActiveInHierarchy: true }) GetOut();
+        else if (runner.convertToDogbtn is { ActiveInHierarchy: true }) GetIn();
+    }
+
     /// <summary>Switch from the dog to the officer.</summary>
     public void GetOut()
     {

@@ -138,7 +138,7 @@ public partial class DeerControllers : Component, IKillable
     private IEnumerator LevelFailed()
     {
         yield return new WaitSeconds(0.25f);
-        GameManager.Instance.GameStatus = "Loose";
+        GameManager.Instance.GameStatus = GameManager.Loose;
         LevelManager.Instance?.OnLevelCheck();
     }
 }

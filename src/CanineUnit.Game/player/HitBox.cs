@@ -13,7 +13,7 @@ public class HitBox : Component
     public override void OnTriggerEnter(Collider other)
     {
         var target = other.GameObject;
-        if (!target.CompareTag("Enemy") || target.GetComponent<IEnemyHittable>() is not { } enemy) return;
+        if (!target.CompareTag("Enemy") || target.GetComponent<EnemyAIAgent>() is not { } enemy) return;
         enemy.TakeDamage();
         if (BloodParticles is not null)
             Instantiate(BloodParticles, (ParticlePoint ?? Transform).Position, Quaternion.Identity);

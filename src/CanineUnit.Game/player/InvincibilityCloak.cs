@@ -1,6 +1,7 @@
 using System.Collections;
 using CanineUnit.Engine;
 using CanineUnit.Engine.Rendering;
+using CanineUnit.Kits.SoldierAI;
 
 namespace CanineUnit.Game;
 
@@ -21,7 +22,7 @@ public class InvincibilityCloak : Component
     public Material? normalMaterial;
     public Material? invincibilityMaterial;
 
-    public override void OnEnable() => SetShader(!(GetComponent<ISoldierHealth>()?.IsInvincible ?? false));
+    public override void OnEnable() => SetShader(!(GetComponent<SoldierHealth>()?.Invincible ?? false));
 
     public void SetShader(bool isNormal)
     {
@@ -38,7 +39,7 @@ public class InvincibilityCloak : Component
 
     private IEnumerator Blink()
     {
-        var delay = GetComponent<ISoldierHealth>()?.BodyRemovalDelay ?? 0f;
+        var delay = GetComponent<SoldierHealth>()?.BodyRemovalDelay ?? 0f;
         yield return new WaitRealSeconds(delay - BlinkLead);
         var blinking = 0f;
         var sinceFlip = 0f;

@@ -19,7 +19,7 @@ public class PlayerTrigger : Component
 
     public override void OnTriggerEnter(Collider other)
     {
-        if (once && other.GameObject.GetComponent<IEnemyHittable>() is { } enemy)
+        if (once && other.GameObject.GetComponent<EnemyAIAgent>() is { } enemy)
         {
             enemy.TakeDamage();
             once = false;

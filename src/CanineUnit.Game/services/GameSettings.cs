@@ -1,6 +1,7 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using CanineUnit.Engine;
+using CanineUnit.Engine.DataFiles;
 using CanineUnit.Engine.Hosting;
 using CanineUnit.Engine.Platform;
 using CanineUnit.Kits.Ads;
@@ -50,14 +51,14 @@ public sealed class GameSettings
     /// <summary>Makes these the settings of a runtime (hosts and tests).</summary>
     public static void Use(Runtime runtime, GameSettings settings) => runtime.Services.Set(settings);
 
-    /// <summary>Reads a settings file; throws <see cref="GameSettingsException"/> naming the file and the fault.</summary>
+    /// <summary>Reads a settings file; throws <see cref="DataFileException"/> naming the file, the field and the fault.</summary>
     public static GameSettings Load(string path)
     {
         string text;
         try { text = File.ReadAllText(path); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            throw new GameSettingsException($"Settings file {path} cannot be read: {e.Message}", e);
+            throw new DataFileException(path, DataLocation.File, $"the settings file cannot be read: {e.Message}", e);
         }
         return Parse(text, path);
     }
@@ -69,10 +70,11 @@ public sealed class GameSettings
         try { settings = JsonSerializer.Deserialize<GameSettings>(json, Json); }
         catch (JsonException e)
         {
-            var where = e.LineNumber is { } line ? $" (line {line + 1}, position {e.BytePositionInLine + 1})" : "";
-            throw new GameSettingsException($"Settings file {source} is not valid{where}: {e.Message}", e);
+            var at = e.LineNumber is { } line ? DataLocation.At($"line {line + 1}, position {e.BytePositionInLine + 1}") : DataLocation.File;
+            var field = string.IsNullOrEmpty(e.Path) || e.Path == "$" ? at : at.Field(e.Path.TrimStart('$', '.'));
+            throw new DataFileException(source, field, $"not valid settings: {e.Message}", e);
         }
-        if (settings is null) throw new GameSettingsException($"Settings file {source} holds no settings object.");
+        if (settings is null) throw new DataFileException(source, DataLocation.File, "the file holds no settings object");
         settings.Check(source);
         return settings;
     }
@@ -80,9 +82,9 @@ public sealed class GameSettings
     private void Check(string source)
     {
         if (Ads is null || AdNetwork is null || Pages is null)
-            throw new GameSettingsException($"Settings file {source}: \"ads\", \"adNetwork\" and \"pages\" must be objects when given.");
+            throw new DataFileException(source, DataLocation.File, "\"ads\", \"adNetwork\" and \"pages\" must be objects when given");
         try { AdNetwork.Validate(); }
-        catch (ArgumentOutOfRangeException e) { throw new GameSettingsException($"Settings file {source}: adNetwork.{e.ParamName}: {e.Message}", e); }
+        catch (ArgumentOutOfRangeException e) { throw new DataFileException(source, DataLocation.File.Field("adNetwork").Field(e.ParamName ?? "?"), e.Message, e); }
         CheckPage(source, "privacyPolicy", Pages.PrivacyPolicy);
         CheckPage(source, "terms", Pages.Terms);
         CheckPage(source, "gamePage", Pages.GamePage);
@@ -92,9 +94,9 @@ public sealed class GameSettings
     private static void CheckPage(string source, string key, string? address)
     {
         if (address is null)
-            throw new GameSettingsException($"Settings file {source}: pages.{key} must be a string.");
+            throw new DataFileException(source, DataLocation.File.Field("pages").Field(key), "must be a string");
         if (address.Length > 0 && !OutsidePage.TryParse(address, out _))
-            throw new GameSettingsException($"Settings file {source}: pages.{key} '{address}' is not an absolute http or https address.");
+            throw new DataFileException(source, DataLocation.File.Field("pages").Field(key), $"'{address}' is not an absolute http or https address");
     }
 
     // The host's content folder when a host runs the game, else the nearest one above the program.
@@ -108,7 +110,7 @@ public sealed class GameSettings
             return new GameSettings();
         }
         try { return Load(path); }
-        catch (GameSettingsException e)
+        catch (DataFileException e)
         {
             Debug.LogError(e.Message);
             return new GameSettings();

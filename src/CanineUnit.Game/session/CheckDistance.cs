@@ -10,7 +10,7 @@ namespace CanineUnit.Game;
 /// Starts a chase scene when the player comes near: the dog hands over to the officer, the arrow goes and the
 /// gangsters appear.
 /// </summary>
-public class CheckDistance : Component
+public class CheckDistance : Component, IBotObjective
 {
     public Transform? Player;
     public Transform? playerDog;
@@ -24,6 +24,10 @@ public class CheckDistance : Component
 
     /// <summary>True once the chase scene has started.</summary>
     public bool Started => isout;
+
+    public bool BotOpen => IsActiveAndEnabled && !isout;
+    public int BotRank => LevelBot.RankGoal;
+    public BotTask NextBotTask(LevelBot bot) => BotTask.Near(Transform.Position, Dis * 0.8f);
 
     public override void Start()
     {

@@ -10,7 +10,7 @@ namespace CanineUnit.Game;
 /// A hand-over goal: when the player arrives, a receiving person takes the bag (and walks off), and two seconds
 /// later the goal reports one objective and asks the runner for the end check.
 /// </summary>
-public class FinalObj : Component, IObjectiveReporter
+public class FinalObj : Component, IObjectiveReporter, IBotObjective
 {
     public GameObject? bagInOtherHand;
     public GameObject? bagInMouth;
@@ -23,6 +23,11 @@ public class FinalObj : Component, IObjectiveReporter
 
     public override void Start() => once = true;
 
+    // Open until the player arrives; the report follows by itself.
+    public bool BotOpen => IsActiveAndEnabled && once;
+    public int BotRank => LevelBot.RankHandOver;
+    public BotTask NextBotTask(LevelBot bot) => BotTask.Into(this);
+
     public override void OnTriggerEnter(Collider other)
     {
         if (!once || !other.IsTagged("Player")) return;
@@ -32,6 +37,7 @@ public class FinalObj : Component, IObjectiveReporter
         {
             bagInOtherHand?.SetActive(true);
             bagInMouth?.SetActive(false);
+            MissionPlayer.SetBool(other, "Carrying", false);
             bag2?.SetActive(false);
             GameObject.GetComponent<Animator>()?.SetTrigger("Walk");
         }

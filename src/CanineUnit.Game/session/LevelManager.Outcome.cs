@@ -9,8 +9,6 @@ public partial class LevelManager
     /// <summary>Coins paid for every won level.</summary>
     public const int LevelReward = 500000;
 
-    public const int MainMenuScene = 1;
-    public const int GameplayScene = 5;
 
     private bool loadingScene;
 
@@ -24,7 +22,7 @@ public partial class LevelManager
             StopAllSounds();
             PlayJingle(SFX_Elements.LevelCompleteSFX);
         }
-        else if (GameManager.Instance.GameStatus == "Loose")
+        else if (GameManager.Instance.GameStatus == GameManager.Loose)
         {
             SFX_Elements.Background_SFX?.SetActive(false);
             StopAllSounds();
@@ -48,10 +46,10 @@ public partial class LevelManager
         CancelInvoke();
         SFX_Elements.CoundDownSFX?.SetActive(false);
         var session = GameManager.Instance;
-        if (session.GameStatus == "Loose")
+        if (session.GameStatus == GameManager.Loose)
         {
             ShowDialogue("LevelFailed");
-            CustomAnalytics.logDesignEvent(session.CurrentMode == 3
+            CustomAnalytics.logDesignEvent(session.CurrentMode == GameManager.FreeMode
                 ? "Fail_Free_Mode_with_" + freeModeKillCount + "_Kills"
                 : "Fail_Mode_" + session.CurrentMode + "_Level_" + session.CurrentLevel);
             yield break;
@@ -120,7 +118,7 @@ public partial class LevelManager
     public void RetryLevel()
     {
         Time.TimeScale = 1f;
-        LoadBehindCover(GameplayScene);
+        LoadBehindCover(GameScenes.Gameplay);
     }
 
     /// <summary>Next level of the mode; after every fifth level (and the twentieth) back to the main menu.</summary>
@@ -133,15 +131,15 @@ public partial class LevelManager
             session.CurrentLevel += 1;
             session.SessionStatus = 1;
             Time.TimeScale = 1f;
-            LoadBehindCover(GameplayScene);
+            LoadBehindCover(GameScenes.Gameplay);
         }
-        else LoadBehindCover(MainMenuScene);
+        else LoadBehindCover(GameScenes.MainMenu);
     }
 
     public void MainMenu()
     {
         Time.TimeScale = 1f;
-        LoadBehindCover(MainMenuScene);
+        LoadBehindCover(GameScenes.MainMenu);
     }
 
     /// <summary>A second press while a scene is already loading is ignored, so one load runs at a time.</summary>

@@ -19,7 +19,7 @@ public partial class LevelManager
         AudioListener.Pause = false;
         Time.TimeScale = 1f;
         Intruction?.SetActive(false);
-        if (GameManager.Instance.CurrentMode == 3 && EnemySpawnManager.instance is { } spawner && IsAlive(spawner))
+        if (GameManager.Instance.CurrentMode == GameManager.FreeMode && EnemySpawnManager.instance is { } spawner && IsAlive(spawner))
         {
             spawner.StartEnemySpawn();
             InvokeRepeating(nameof(FreeModeTimer), 1f, 1f);
@@ -86,7 +86,7 @@ public partial class LevelManager
     private void GameTimer()
     {
         var session = GameManager.Instance;
-        var lost = session.GameStatus == "Loose";
+        var lost = session.GameStatus == GameManager.Loose;
         if (LevelTime >= 0 && !lost && Objectives >= 1) LevelTime -= 1;
         var full = (CurrentLevelData?.LevelTime ?? 0f) + timeBoostSeconds;
         if (timerSlider is not null) timerSlider.FillAmount = full > 0 ? LevelTime / full : 0f;
@@ -97,7 +97,7 @@ public partial class LevelManager
         }
         if (LevelTime == 0 && !lost && Objectives >= 1)
         {
-            session.GameStatus = "Loose";
+            session.GameStatus = GameManager.Loose;
             SFX_Elements.CoundDownSFX?.SetActive(false);
             OnLevelCheck();
         }

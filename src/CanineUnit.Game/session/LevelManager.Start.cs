@@ -79,14 +79,14 @@ public partial class LevelManager
         ActivateLevel(level);
         ShowInstructiondialogue();
 
-        CustomAnalytics.logDesignEvent(session.CurrentMode == 3
+        CustomAnalytics.logDesignEvent(session.CurrentMode == GameManager.FreeMode
             ? "Start_Free_Mode"
             : "Start_Mode_" + session.CurrentMode + "_Level_" + session.CurrentLevel);
 
         if (isTimerEnabled) InvokeRepeating(nameof(GameTimer), 0f, 1f);
         else timerSlider?.Transform.Parent?.GameObject.SetActive(false);
 
-        var noSwitch = session.CurrentMode == 3 || (session.CurrentMode == 1 && Current is 2 or 3 or 6);
+        var noSwitch = session.CurrentMode == GameManager.FreeMode || (session.CurrentMode == 1 && Current is 2 or 3 or 6);
         if (noSwitch) convertToFPSbtn?.SetActive(false);
     }
 
@@ -101,7 +101,7 @@ public partial class LevelManager
 
     private void SpawnPlayer(GameManager session)
     {
-        if (session.CurrentMode == 3)
+        if (session.CurrentMode == GameManager.FreeMode)
         {
             scoreText?.Transform.Parent?.GameObject.SetActive(true);
             coinsText?.Transform.Parent?.GameObject.SetActive(true);

@@ -7,13 +7,17 @@ namespace CanineUnit.Game;
 /// A race's finish: the first of the player and the opponent to arrive decides. The player's win counts one
 /// objective and removes the opponent; the opponent's win loses the level.
 /// </summary>
-public class RaceSpot : Component, IObjectiveReporter
+public class RaceSpot : Component, IObjectiveReporter, IBotObjective
 {
     public GameObject? enemy;
     private bool enterTrigger;
 
     /// <summary>True once someone has arrived and the race is decided.</summary>
     public bool Decided => enterTrigger;
+
+    public bool BotOpen => IsActiveAndEnabled && !enterTrigger;
+    public int BotRank => LevelBot.RankGoal;
+    public BotTask NextBotTask(LevelBot bot) => BotTask.Into(this);
 
     public override void OnTriggerEnter(Collider other)
     {
@@ -29,7 +33,7 @@ public class RaceSpot : Component, IObjectiveReporter
         else if (other.IsTagged("Enemy"))
         {
             enterTrigger = true;
-            GameManager.Instance.GameStatus = "Loose";
+            GameManager.Instance.GameStatus = GameManager.Loose;
             runner.OnLevelCheck();
         }
     }

@@ -1,3 +1,4 @@
+using CanineUnit.Engine.DataFiles;
 using CanineUnit.Engine.Animation;
 
 namespace CanineUnit.Engine.Tests.Animation;
@@ -36,7 +37,7 @@ public class AnimationFileErrorTests
     [InlineData("""{ "length": 1, """, null, "malformed JSON")]
     public void Clip_errors_name_the_file_and_the_field(string json, string? field, string problem)
     {
-        var e = Assert.Throws<AnimationDataException>(() => AnimationClip.Parse(json, "bad.clip.json", "bad"));
+        var e = Assert.Throws<DataFileException>(() => AnimationClip.Parse(json, "bad.clip.json", "bad"));
         Assert.Equal("bad.clip.json", e.File);
         Assert.Equal(field, e.Field);
         Assert.Contains(problem, e.Message);
@@ -81,7 +82,7 @@ public class AnimationFileErrorTests
     public void Controller_errors_name_the_file_and_the_field(string json, string field, string problem)
     {
         var clip = new AnimationClip("a", 1f, false, []);
-        var e = Assert.Throws<AnimationDataException>(() => AnimatorController.Parse(json, "bad.controller.json",
+        var e = Assert.Throws<DataFileException>(() => AnimatorController.Parse(json, "bad.controller.json",
             r => r == "a" ? clip : throw new FileNotFoundException(r)));
         Assert.Equal(("bad.controller.json", field), (e.File, e.Field));
         Assert.Contains(problem, e.Message);
@@ -97,10 +98,10 @@ public class AnimationFileErrorTests
             var controller = Path.Combine(folder, "c.controller.json");
             File.WriteAllText(controller, """{ "layers": [{ "name": "L", "states": [{ "name": "S", "clip": "broken.clip.json" }] }] }""");
 
-            var e = Assert.Throws<AnimationDataException>(() => AnimatorController.Load(controller));
+            var e = Assert.Throws<DataFileException>(() => AnimatorController.Load(controller));
 
             Assert.Equal((controller, "layers[0].states[0].clip"), (e.File, e.Field));
-            Assert.Contains("broken.clip.json: length:", e.Message);
+            Assert.Contains("broken.clip.json: field 'length':", e.Message);
         }
         finally { Directory.Delete(folder, true); }
     }

@@ -24,7 +24,7 @@ public class DogControllerTests : AnimationTest
     [Fact]
     public void Every_clip_of_the_dog_animates_only_bones_the_dog_has()
     {
-        Assert.Equal(9, Dog.Clips.Count);
+        Assert.Equal(13, Dog.Clips.Count);
         Assert.All(Dog.Clips.SelectMany(c => c.Curves), c => Assert.Contains(c.Path, DogRig.BonePaths));
     }
 

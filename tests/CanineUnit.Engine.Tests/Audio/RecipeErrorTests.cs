@@ -1,3 +1,4 @@
+using CanineUnit.Engine.DataFiles;
 using CanineUnit.Engine.Audio;
 
 namespace CanineUnit.Engine.Tests.Audio;
@@ -26,12 +27,12 @@ public class RecipeErrorTests
     [MemberData(nameof(BadRecipes))]
     public void A_bad_recipe_gives_one_clear_error_naming_file_and_field(string json, string? field, string problem)
     {
-        var error = Assert.Throws<SoundRecipeException>(() => SoundRecipe.Parse(json, "sounds/bad.json"));
+        var error = Assert.Throws<DataFileException>(() => SoundRecipe.Parse(json, "sounds/bad.json"));
 
-        Assert.Equal("sounds/bad.json", error.RecipeFile);
+        Assert.Equal("sounds/bad.json", error.File);
         Assert.Equal(field, error.Field);
         Assert.Contains(problem, error.Problem);
-        Assert.StartsWith(field is null ? "sounds/bad.json: " : $"sounds/bad.json: {field}: ", error.Message);
+        Assert.StartsWith(field is null ? "sounds/bad.json: " : $"sounds/bad.json: field '{field}': ", error.Message);
     }
 
     [Fact]
@@ -41,8 +42,8 @@ public class RecipeErrorTests
         File.WriteAllText(path, """{ "layers": [ { "wave": "bell", "duration": 1 } ] }""");
         try
         {
-            var error = Assert.Throws<SoundRecipeException>(() => AudioClip.Load(path));
-            Assert.StartsWith($"{path}: layers[0].wave: ", error.Message);
+            var error = Assert.Throws<DataFileException>(() => AudioClip.Load(path));
+            Assert.StartsWith($"{path}: field 'layers[0].wave': ", error.Message);
         }
         finally
         {

@@ -1,3 +1,4 @@
+using CanineUnit.Engine.DataFiles;
 namespace CanineUnit.Engine.Tests.Input;
 
 public sealed class InputMapErrorTests
@@ -24,8 +25,8 @@ public sealed class InputMapErrorTests
     [InlineData("""{"axis": []}""", null, "axis", "unknown field")]
     public void BadEntryNamesTheEntryAndField(string json, string? entry, string field, string problem)
     {
-        var e = Assert.Throws<InputMapException>(() => InputMap.Parse(json, "input.json"));
-        Assert.Equal(entry, e.Entry);
+        var e = Assert.Throws<DataFileException>(() => InputMap.Parse(json, "input.json"));
+        Assert.Equal(entry, e.Place);
         Assert.Equal(field, e.Field);
         Assert.Contains(problem, e.Problem);
         Assert.StartsWith("input.json", e.Message);
@@ -34,11 +35,11 @@ public sealed class InputMapErrorTests
     [Fact]
     public void BrokenJsonAndMissingFileNameTheFile()
     {
-        var broken = Assert.Throws<InputMapException>(() => InputMap.Parse("{\"axes\": [", "input.json"));
+        var broken = Assert.Throws<DataFileException>(() => InputMap.Parse("{\"axes\": [", "input.json"));
         Assert.Contains("not valid JSON", broken.Message);
 
         var missing = Path.Combine(Path.GetTempPath(), "no-such-dir-" + Guid.NewGuid().ToString("N"), "input.json");
-        var unread = Assert.Throws<InputMapException>(() => InputMap.Load(missing));
+        var unread = Assert.Throws<DataFileException>(() => InputMap.Load(missing));
         Assert.StartsWith(missing, unread.Message);
         Assert.Contains("cannot be read", unread.Message);
     }

@@ -21,6 +21,9 @@ public sealed class ShippedInputMapTests
     [InlineData("ThrowGrenade")]
     [InlineData("Melee")]
     [InlineData("Inventory")]
+    [InlineData("NextWeapon")]
+    [InlineData("PreviousWeapon")]
+    [InlineData("SwitchForm")]
     [InlineData("Back")]
     [InlineData("Submit")]
     [InlineData("Cancel")]
@@ -33,9 +36,13 @@ public sealed class ShippedInputMapTests
     [InlineData("R", "Reload")]
     [InlineData("G", "ThrowGrenade")]
     [InlineData("F", "Melee")]
-    [InlineData("GamepadLB", "Melee")]
+    [InlineData("GamepadLB", "SwitchForm")]
+    [InlineData("T", "SwitchForm")]
+    [InlineData("LeftShift", "Fire2")]
+    [InlineData("E", "NextWeapon")]
+    [InlineData("Q", "PreviousWeapon")]
     [InlineData("Tab", "Inventory")]
-    [InlineData("GamepadY", "Inventory")]
+    [InlineData("GamepadY", "NextWeapon")]
     [InlineData("GamepadRT", "Fire1")]
     [InlineData("GamepadLT", "Aim")]
     [InlineData("Escape", "Back")]
@@ -52,7 +59,6 @@ public sealed class ShippedInputMapTests
     [Theory]
     [InlineData(PointerButton.Left, "Fire1")]
     [InlineData(PointerButton.Right, "Aim")]
-    [InlineData(PointerButton.Right, "Fire2")]
     public void MouseButtonDrivesTheButton(PointerButton mouse, string button)
     {
         using var rig = InputRig.Shipped();

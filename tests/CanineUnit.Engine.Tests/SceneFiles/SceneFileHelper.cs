@@ -1,3 +1,4 @@
+using CanineUnit.Engine.DataFiles;
 using CanineUnit.Engine.SceneFiles;
 
 namespace CanineUnit.Engine.Tests.SceneFiles;
@@ -24,6 +25,6 @@ internal static class SceneFileHelper
     public static Scene Read(string json, AssetResolver? assets = null) =>
         SceneFileReader.Read(json, FileName, Registry, assets ?? Assets());
 
-    public static SceneLoadException ReadFails(string json) =>
-        Assert.Throws<SceneLoadException>(() => Read(json));
+    public static DataFileException ReadFails(string json) =>
+        Assert.Throws<DataFileException>(() => Read(json));
 }

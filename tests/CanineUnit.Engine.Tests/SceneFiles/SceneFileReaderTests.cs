@@ -1,3 +1,4 @@
+using CanineUnit.Engine.DataFiles;
 using CanineUnit.Engine.SceneFiles;
 using static CanineUnit.Engine.Tests.SceneFiles.SceneFileHelper;
 
@@ -64,7 +65,7 @@ public sealed class SceneFileReaderTests
     public void OnlyRegisteredAssembliesProvideComponentTypes()
     {
         var engineOnly = new ComponentTypeRegistry();
-        var e = Assert.Throws<SceneLoadException>(() =>
+        var e = Assert.Throws<DataFileException>(() =>
             SceneFileReader.Read("""{ "objects": [ { "name": "A", "components": [ { "type": "HealthProbe" } ] } ] }""", "a.json", engineOnly));
 
         Assert.Equal("a.json: object 'A' field 'components[0].type': unknown component type 'HealthProbe'", e.Message);

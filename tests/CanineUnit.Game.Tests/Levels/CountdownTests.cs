@@ -91,6 +91,8 @@ public class CountdownTests
         using var g = new GameplayRun();
         g.Choose(3, 1);
         g.LoadGameplay();
+        // No wave: the officer must live through two breaks.
+        EnemySpawnManager.instance!.maxEnemies = 0;
         g.StartPlaying();
         g.Seconds(40.5f);
         Assert.Equal(0f, Time.TimeScale);

@@ -39,7 +39,7 @@ public sealed class GameplayRun : IDisposable
     /// <summary>Loads the gameplay scene as the menus leave it; edit changes the runner's own fields before it wakes.</summary>
     public void LoadGameplay(Action<LevelManager>? edit = null)
     {
-        var def = Rt.Scenes.BuildList.ByIndex(LevelManager.GameplayScene)!;
+        var def = Rt.Scenes.BuildList.ByIndex(GameScenes.Gameplay)!;
         var scene = Rt.Scenes.Factory!.Build(def);
         var runner = scene.AllObjects().Select(o => o.GetComponent<LevelManager>()).First(c => c is not null)!;
         edit?.Invoke(runner);

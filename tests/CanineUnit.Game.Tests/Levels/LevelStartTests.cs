@@ -1,3 +1,4 @@
+using System.Numerics;
 using CanineUnit.Engine;
 using CanineUnit.Engine.Audio;
 using CanineUnit.Game;
@@ -85,7 +86,8 @@ public class LevelStartTests
         Assert.True(officer.ActiveSelf);
         Assert.False(g.Lm.usingBusSelection);
         var starts = g.Find("Levels/Mode3/FreeMode/SpawnPoint").Transform.Children.Select(c => c.Position);
-        Assert.Contains(officer.Transform.Position, starts);
+        // He stands on his mover from the first frame, a skin's width above the start point.
+        Assert.Contains(starts, s => Vector3.Distance(s, officer.Transform.Position) < 0.05f);
         Assert.True(g.Shown("HUD/StatusBar/ScoreBox") && g.Shown("HUD/StatusBar/CoinsBox"));
         Assert.Equal("1234", g.Lm.coinsText!.Text);
         Assert.False(g.Shown("HUD/StatusBar/ToOfficerBtn"));

@@ -4,8 +4,8 @@ namespace CanineUnit.Game.Tests.Menus;
 public class BackKeyTests
 {
     [Theory]
-    [InlineData(MenuRoad.DogSelection, MenuRoad.LevelSelection, MenuRoad.MainMenu)]
-    [InlineData(MenuRoad.GunSelection, MenuRoad.DogSelection, MenuRoad.LevelSelection)]
+    [InlineData(GameScenes.DogSelection, GameScenes.LevelSelection, GameScenes.MainMenu)]
+    [InlineData(GameScenes.GunSelection, GameScenes.DogSelection, GameScenes.LevelSelection)]
     public void The_back_button_and_the_back_key_lead_to_different_screens(int screen, int byButton, int byKey)
     {
         using var saves = new SaveFolder();
@@ -25,17 +25,17 @@ public class BackKeyTests
     public void A_held_back_key_leaves_one_screen_only()
     {
         using var saves = new SaveFolder();
-        using var run = new MenuRun(saves.Path, MenuRoad.GunSelection);
+        using var run = new MenuRun(saves.Path, GameScenes.GunSelection);
         run.Frames(1);
         run.Back(heldFrames: 120);
-        Assert.Equal(MenuRoad.LevelSelection, run.SceneIndex);
+        Assert.Equal(GameScenes.LevelSelection, run.SceneIndex);
         run.Frames(60);
-        Assert.Equal(MenuRoad.LevelSelection, run.SceneIndex);
+        Assert.Equal(GameScenes.LevelSelection, run.SceneIndex);
     }
 
     [Theory]
-    [InlineData(MenuRoad.GunSelection, "Interface/SelectBtn", MenuRoad.Gameplay)]
-    [InlineData(MenuRoad.DogSelection, "Interface/SelectBtn", MenuRoad.GunSelection)]
+    [InlineData(GameScenes.GunSelection, "Interface/SelectBtn", GameScenes.Gameplay)]
+    [InlineData(GameScenes.DogSelection, "Interface/SelectBtn", GameScenes.GunSelection)]
     public void The_back_key_during_a_load_does_not_start_another(int screen, string select, int next)
     {
         using var saves = new SaveFolder();
@@ -53,23 +53,23 @@ public class BackKeyTests
     public void The_back_key_during_the_level_selection_s_load_does_not_start_another()
     {
         using var saves = new SaveFolder();
-        using var run = new MenuRun(saves.Path, MenuRoad.LevelSelection);
+        using var run = new MenuRun(saves.Path, GameScenes.LevelSelection);
         run.Seconds(1.1);
         run.Click("Interface/ModePanel/Modes/Mode3Btn");
         run.Click("Interface/ModePanel/NextBtn");
         run.Back();
-        run.UntilScene(MenuRoad.DogSelection, 2);
+        run.UntilScene(GameScenes.DogSelection, 2);
     }
 
     [Fact]
     public void The_back_key_while_a_reward_video_plays_stays_on_the_screen()
     {
         using var saves = new SaveFolder();
-        using var run = new MenuRun(saves.Path, MenuRoad.DogSelection);
+        using var run = new MenuRun(saves.Path, GameScenes.DogSelection);
         run.StartAds();
         run.Click("Interface/WatchVideoBtn");
         run.Back();
-        Assert.Equal(MenuRoad.DogSelection, run.SceneIndex);
+        Assert.Equal(GameScenes.DogSelection, run.SceneIndex);
         run.Seconds(6);
         Assert.Equal(100, run.Store.GetInt("coins"));
     }

@@ -31,7 +31,7 @@ public class BootTests
         Assert.StartsWith("Tip:", run.Text("Interface/LoadingCard/Tip"));
         run.Seconds(5);
         Assert.Equal(1f, Fill(run), 4); // a hundred float steps of 0.01
-        run.Until(() => run.SceneIndex == MenuRoad.MainMenu, 3, "main menu");
+        run.Until(() => run.SceneIndex == GameScenes.MainMenu, 3, "main menu");
         Assert.Equal(12.0, run.Time - started, 1);
     }
 
@@ -59,7 +59,7 @@ public class BootTests
             AssertServicesGot(run.Ads, consent: false);
             Assert.False(run.Store.HasKey("ConsentAccepted"));
             // Declining still leads on to the menu.
-            run.UntilScene(MenuRoad.MainMenu, 15);
+            run.UntilScene(GameScenes.MainMenu, 15);
         }
         using var again = new MenuRun(saves.Path);
         again.Frames(1);
@@ -79,7 +79,7 @@ public class BootTests
         Assert.False(run.Shown(Consent));
         Assert.True(ConsentScript.consentValue);
         AssertServicesGot(run.Ads, consent: true);
-        run.Until(() => run.SceneIndex == MenuRoad.MainMenu, seconds + 1, "main menu");
+        run.Until(() => run.SceneIndex == GameScenes.MainMenu, seconds + 1, "main menu");
         Assert.Equal(seconds, run.Time, 1);
     }
 

@@ -14,7 +14,7 @@ public class DailyRewardTests
     /// <summary>Opens the main menu at a local moment; the launch finds the given saved data.</summary>
     private static MenuRun Launch(SaveFolder saves, DateTime now, Action<KeyValueStore>? saved = null)
     {
-        var run = new MenuRun(saves.Path, MenuRoad.MainMenu, saved);
+        var run = new MenuRun(saves.Path, GameScenes.MainMenu, saved);
         run.Rt.Services.Set<IWallClock>(new FixedWallClock(now));
         run.Frames(1);
         return run;

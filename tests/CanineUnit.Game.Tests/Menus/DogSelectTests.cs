@@ -22,7 +22,7 @@ public class DogSelectTests
     public void Left_and_right_browse_the_dogs_with_wrapping(string presses, int expected)
     {
         using var saves = new SaveFolder();
-        using var run = new MenuRun(saves.Path, MenuRoad.DogSelection);
+        using var run = new MenuRun(saves.Path, GameScenes.DogSelection);
         run.Frames(1);
         foreach (var p in presses) run.Click(p == 'R' ? "Interface/RightBtn" : "Interface/LeftBtn");
         Assert.Equal(expected, OnShow(run));
@@ -37,7 +37,7 @@ public class DogSelectTests
     public void Opening_shows_dog_1_whatever_was_taken_before_and_select_takes_the_dog_on_show()
     {
         using var saves = new SaveFolder();
-        using var run = new MenuRun(saves.Path, MenuRoad.DogSelection, consented: true);
+        using var run = new MenuRun(saves.Path, GameScenes.DogSelection, consented: true);
         BusSelection.vehcileNumber = 3;
         run.Frames(1);
         Assert.Equal(1, BusSelection.vehcileNumber);
@@ -46,7 +46,7 @@ public class DogSelectTests
         Assert.Equal(["Dog_Selection_Screen"], run.Events);
         run.Click("Interface/LeftBtn");
         run.Click("Interface/SelectBtn");
-        run.UntilScene(MenuRoad.GunSelection, 2);
+        run.UntilScene(GameScenes.GunSelection, 2);
         Assert.Equal(4, BusSelection.vehcileNumber);
     }
 }

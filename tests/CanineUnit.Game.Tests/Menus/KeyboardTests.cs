@@ -15,14 +15,14 @@ public class KeyboardTests
         run.Frames(1);
         Assert.Equal("ConsentCanvas/Consent/ConsentDialog/Card/YesBtn", Focused(run));
         run.Key("Enter");
-        run.UntilScene(MenuRoad.MainMenu, 20);
+        run.UntilScene(GameScenes.MainMenu, 20);
         // A fresh install opens the daily reward first: Enter takes day 1, then the dialog closes by itself.
         Assert.Equal("RewardDialogs/DailyRewardDialog/Card/Day1Btn", Focused(run));
         run.Key("Enter");
         run.Seconds(2.1);
         Assert.Equal("Interface/Column/PlayBtn", Focused(run));
         run.Key("Enter");
-        run.UntilScene(MenuRoad.LevelSelection);
+        run.UntilScene(GameScenes.LevelSelection);
         run.Seconds(1.1);
         Assert.Equal("Interface/ModePanel/Modes/Mode1Btn", Focused(run));
         run.Keys("Right", "Enter");
@@ -36,15 +36,15 @@ public class KeyboardTests
         run.Key("Down");
         Assert.Equal("Interface/LevelPanel/PlayBtn", Focused(run));
         run.Key("Enter");
-        run.UntilScene(MenuRoad.DogSelection);
+        run.UntilScene(GameScenes.DogSelection);
         Assert.Equal("Interface/SelectBtn", Focused(run));
         run.Keys("Left", "Enter");
         Assert.Equal(2, BusSelection.vehcileNumber);
         run.Keys("Right", "Enter");
-        run.UntilScene(MenuRoad.GunSelection);
+        run.UntilScene(GameScenes.GunSelection);
         Assert.Equal("Interface/SelectBtn", Focused(run));
         run.Key("Enter");
-        run.UntilScene(MenuRoad.Gameplay, 30);
+        run.UntilScene(GameScenes.Gameplay, 30);
         Assert.Equal((2, 3, 1, 2), (run.Session.CurrentMode, run.Session.CurrentLevel, run.Session.CurrentGun, BusSelection.vehcileNumber));
     }
 
@@ -55,21 +55,21 @@ public class KeyboardTests
     public void A_gamepad_or_the_keyboard_opens_the_exit_dialog_and_presses_the_focused_button(string back, string submit)
     {
         using var saves = new SaveFolder();
-        using var run = new MenuRun(saves.Path, MenuRoad.MainMenu, saved: MenuRun.RewardTakenToday);
+        using var run = new MenuRun(saves.Path, GameScenes.MainMenu, saved: MenuRun.RewardTakenToday);
         run.Frames(1);
         run.Key(back);
         Assert.True(run.Shown("Dialogs/ExitDialog"));
         run.Key(submit);
         Assert.False(run.Shown("Dialogs/ExitDialog"));
         run.Key(submit);
-        run.UntilScene(MenuRoad.LevelSelection, 1);
+        run.UntilScene(GameScenes.LevelSelection, 1);
     }
 
     [Fact]
     public void The_exit_dialog_takes_the_focus_and_gives_it_back_when_it_closes()
     {
         using var saves = new SaveFolder();
-        using var run = new MenuRun(saves.Path, MenuRoad.MainMenu, saved: MenuRun.RewardTakenToday);
+        using var run = new MenuRun(saves.Path, GameScenes.MainMenu, saved: MenuRun.RewardTakenToday);
         run.Frames(1);
         run.Back();
         Assert.Equal("Dialogs/ExitDialog/Card/StayBtn", Focused(run));

@@ -18,7 +18,7 @@ public class LevelSelectTests
     public void The_level_panel_opens_on_the_next_level_of_the_mode_and_scrolls_to_it(int mode, int level, int level2, int picked, float bar)
     {
         using var saves = new SaveFolder();
-        using var run = new MenuRun(saves.Path, MenuRoad.LevelSelection, s => { s.SetInt("level", level); s.SetInt("level2", level2); });
+        using var run = new MenuRun(saves.Path, GameScenes.LevelSelection, s => { s.SetInt("level", level); s.SetInt("level2", level2); });
         run.Seconds(1.1); // the first mode is picked for the player after a second
         run.Click($"{Modes}Mode{mode}Btn");
         run.Click("Interface/ModePanel/NextBtn");
@@ -38,7 +38,7 @@ public class LevelSelectTests
     public void Another_level_moves_the_single_highlight_and_playing_sets_up_the_session()
     {
         using var saves = new SaveFolder();
-        using var run = new MenuRun(saves.Path, MenuRoad.LevelSelection);
+        using var run = new MenuRun(saves.Path, GameScenes.LevelSelection);
         run.Seconds(1.1);
         Assert.Equal(1, run.Session.CurrentMode);
         Assert.True(run.Shown(Modes + "Mode1Btn/Picked"));
@@ -51,26 +51,26 @@ public class LevelSelectTests
         run.Click("Interface/LevelPanel/PlayBtn");
         Assert.Equal(1, run.Session.SessionStatus);
         Assert.Equal(8, run.Session.CurrentLevel);
-        run.UntilScene(MenuRoad.DogSelection, 2);
+        run.UntilScene(GameScenes.DogSelection, 2);
     }
 
     [Fact]
     public void A_level_card_s_play_chip_picks_that_level_and_starts_at_once()
     {
         using var saves = new SaveFolder();
-        using var run = new MenuRun(saves.Path, MenuRoad.LevelSelection);
+        using var run = new MenuRun(saves.Path, GameScenes.LevelSelection);
         run.Seconds(1.1);
         run.Click("Interface/ModePanel/NextBtn");
         run.Click(Levels + "04/GoBtn");
         Assert.Equal(4, run.Session.CurrentLevel);
-        run.UntilScene(MenuRoad.DogSelection, 2);
+        run.UntilScene(GameScenes.DogSelection, 2);
     }
 
     [Fact]
     public void Free_mode_skips_the_level_panel_and_plays_level_1()
     {
         using var saves = new SaveFolder();
-        using var run = new MenuRun(saves.Path, MenuRoad.LevelSelection, s => s.SetInt("level2", 9));
+        using var run = new MenuRun(saves.Path, GameScenes.LevelSelection, s => s.SetInt("level2", 9));
         run.Seconds(1.1);
         run.Click(Modes + "Mode3Btn");
         Assert.True(run.Shown(Modes + "Mode3Btn/Picked"));
@@ -80,14 +80,14 @@ public class LevelSelectTests
         Assert.Equal(3, run.Session.CurrentMode);
         Assert.Equal(1, run.Session.CurrentLevel);
         Assert.Equal(1, run.Session.SessionStatus);
-        run.UntilScene(MenuRoad.DogSelection, 2);
+        run.UntilScene(GameScenes.DogSelection, 2);
     }
 
     [Fact]
     public void Back_from_the_level_panel_shows_the_modes_and_picks_mode_1_again_a_second_later()
     {
         using var saves = new SaveFolder();
-        using var run = new MenuRun(saves.Path, MenuRoad.LevelSelection);
+        using var run = new MenuRun(saves.Path, GameScenes.LevelSelection);
         run.Seconds(1.1);
         run.Click(Modes + "Mode2Btn");
         run.Click("Interface/ModePanel/NextBtn");
@@ -104,16 +104,16 @@ public class LevelSelectTests
     public void The_back_button_and_the_back_key_lead_to_the_main_menu_and_reports_the_screen()
     {
         using var saves = new SaveFolder();
-        using (var run = new MenuRun(saves.Path, MenuRoad.LevelSelection, consented: true))
+        using (var run = new MenuRun(saves.Path, GameScenes.LevelSelection, consented: true))
         {
             run.Frames(1);
             Assert.Equal(["Level_Selection_Screen"], run.Events);
             run.Click("Interface/ModePanel/BackBtn");
-            run.UntilScene(MenuRoad.MainMenu, 1);
+            run.UntilScene(GameScenes.MainMenu, 1);
         }
-        using var again = new MenuRun(saves.Path, MenuRoad.LevelSelection);
+        using var again = new MenuRun(saves.Path, GameScenes.LevelSelection);
         again.Frames(1);
         again.Back();
-        again.UntilScene(MenuRoad.MainMenu, 1);
+        again.UntilScene(GameScenes.MainMenu, 1);
     }
 }

@@ -8,21 +8,21 @@ public class MenuRoadTests
     /// <summary>Boot → menu → mode 1, level 3 → the second dog → the third gun → gameplay.</summary>
     private static void PlayTheRoad(MenuRun run)
     {
-        run.UntilScene(MenuRoad.MainMenu, 20);
+        run.UntilScene(GameScenes.MainMenu, 20);
         run.Click("Interface/Column/PlayBtn");
-        run.UntilScene(MenuRoad.LevelSelection);
+        run.UntilScene(GameScenes.LevelSelection);
         run.Click("Interface/ModePanel/Modes/Mode1Btn");
         run.Click("Interface/ModePanel/NextBtn");
         run.Click("Interface/LevelPanel/LevelList/Viewport/Content/Level03");
         run.Click("Interface/LevelPanel/PlayBtn");
-        run.UntilScene(MenuRoad.DogSelection);
+        run.UntilScene(GameScenes.DogSelection);
         run.Click("Interface/RightBtn");
         run.Click("Interface/SelectBtn");
-        run.UntilScene(MenuRoad.GunSelection);
+        run.UntilScene(GameScenes.GunSelection);
         run.Click("Interface/RightBtn");
         run.Click("Interface/RightBtn");
         run.Click("Interface/SelectBtn");
-        run.UntilScene(MenuRoad.Gameplay, 30);
+        run.UntilScene(GameScenes.Gameplay, 30);
         run.Frames(2);
     }
 

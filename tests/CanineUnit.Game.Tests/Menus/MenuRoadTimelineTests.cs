@@ -23,7 +23,7 @@ public class MenuRoadTimelineTests
         });
         Assert.True(result.ExitCode == 0, result.Error);
         var dump = result.Dump!;
-        Assert.Equal(MenuRoad.Gameplay, (int)dump["scene"]!["index"]!);
+        Assert.Equal(GameScenes.Gameplay, (int)dump["scene"]!["index"]!);
         Assert.Equal(1, (int)dump["session"]!["CurrentMode"]!);
         Assert.Equal(3, (int)dump["session"]!["CurrentLevel"]!);
         Assert.Equal(1, (int)dump["session"]!["SessionStatus"]!);

@@ -30,7 +30,7 @@ public sealed class MenuRun : IDisposable
 
     /// <param name="saved">Writes the saved data the launch finds (before anything reads it).</param>
     /// <param name="consented">Opens a screen as if the boot screen had found consent given (analytics sends).</param>
-    public MenuRun(string dataDir, int scene = MenuRoad.Boot, Action<KeyValueStore>? saved = null, bool consented = false)
+    public MenuRun(string dataDir, int scene = GameScenes.Boot, Action<KeyValueStore>? saved = null, bool consented = false)
     {
         if (saved is not null) saved(new KeyValueStore(dataDir, _ => { }));
         Run = GameRun.Start(new HostOptions

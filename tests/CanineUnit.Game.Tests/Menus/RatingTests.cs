@@ -16,7 +16,7 @@ public class RatingTests
     public void The_prompt_comes_on_the_visit_the_last_answer_sets_and_the_count_then_restarts(int? answer, int[] shownOn)
     {
         using var saves = new SaveFolder();
-        using var run = new MenuRun(saves.Path, MenuRoad.MainMenu, store =>
+        using var run = new MenuRun(saves.Path, GameScenes.MainMenu, store =>
         {
             MenuRun.RewardTakenToday(store);
             // Visits counted in an earlier run do not carry over.
@@ -28,7 +28,7 @@ public class RatingTests
         {
             if (visit > 1)
             {
-                run.Rt.Scenes.LoadScene(MenuRoad.MainMenu);
+                run.Rt.Scenes.LoadScene(GameScenes.MainMenu);
                 run.Frames(1);
             }
             run.Frames(1);
@@ -44,7 +44,7 @@ public class RatingTests
     public void An_answer_is_remembered_and_closes_the_prompt(string button, int stored, bool opensStorePage)
     {
         using var saves = new SaveFolder();
-        using var run = new MenuRun(saves.Path, MenuRoad.MainMenu, MenuRun.RewardTakenToday);
+        using var run = new MenuRun(saves.Path, GameScenes.MainMenu, MenuRun.RewardTakenToday);
         run.Frames(1);
         var dialog = run.Get<RatingDialog>();
         dialog.showDilaog();
@@ -63,7 +63,7 @@ public class RatingTests
     public void Submitted_stars_thank_the_player_and_four_or_more_open_the_store_page(int stars, bool opensStorePage)
     {
         using var saves = new SaveFolder();
-        using var run = new MenuRun(saves.Path, MenuRoad.MainMenu, MenuRun.RewardTakenToday);
+        using var run = new MenuRun(saves.Path, GameScenes.MainMenu, MenuRun.RewardTakenToday);
         run.Frames(1);
         run.Click("Interface/Column/Links/RateUsBtn");
         Assert.Equal("<b>Enjoying Canine Unit?</b>", run.Text($"{StarsDialog}/RateUsBox/Question"));
@@ -86,7 +86,7 @@ public class RatingTests
     public void Tapping_five_stars_then_two_leaves_two_filled()
     {
         using var saves = new SaveFolder();
-        using var run = new MenuRun(saves.Path, MenuRoad.MainMenu, MenuRun.RewardTakenToday);
+        using var run = new MenuRun(saves.Path, GameScenes.MainMenu, MenuRun.RewardTakenToday);
         run.Frames(1);
         run.Click("Interface/Column/Links/RateUsBtn");
         run.Click($"{StarsDialog}/RateUsBox/Stars/Star5");

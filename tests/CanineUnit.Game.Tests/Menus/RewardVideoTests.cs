@@ -6,16 +6,16 @@ public class RewardVideoTests
     public enum Outcome { Watched, ClosedEarly, NotLoaded }
 
     [Theory]
-    [InlineData(MenuRoad.MainMenu, "Interface/Column/WatchVideoBtn", "0", "100", Outcome.Watched)]
-    [InlineData(MenuRoad.MainMenu, "Interface/Column/WatchVideoBtn", "0", "0", Outcome.ClosedEarly)]
-    [InlineData(MenuRoad.MainMenu, "Interface/Column/WatchVideoBtn", "0", "0", Outcome.NotLoaded)]
-    [InlineData(MenuRoad.DogSelection, "Interface/WatchVideoBtn", "0$", "100$", Outcome.Watched)]
-    [InlineData(MenuRoad.DogSelection, "Interface/WatchVideoBtn", "0$", "0$", Outcome.ClosedEarly)]
-    [InlineData(MenuRoad.DogSelection, "Interface/WatchVideoBtn", "0$", "0$", Outcome.NotLoaded)]
+    [InlineData(GameScenes.MainMenu, "Interface/Column/WatchVideoBtn", "0", "100", Outcome.Watched)]
+    [InlineData(GameScenes.MainMenu, "Interface/Column/WatchVideoBtn", "0", "0", Outcome.ClosedEarly)]
+    [InlineData(GameScenes.MainMenu, "Interface/Column/WatchVideoBtn", "0", "0", Outcome.NotLoaded)]
+    [InlineData(GameScenes.DogSelection, "Interface/WatchVideoBtn", "0$", "100$", Outcome.Watched)]
+    [InlineData(GameScenes.DogSelection, "Interface/WatchVideoBtn", "0$", "0$", Outcome.ClosedEarly)]
+    [InlineData(GameScenes.DogSelection, "Interface/WatchVideoBtn", "0$", "0$", Outcome.NotLoaded)]
     // The gun screen writes the balance plainly, and with "$" once a video has paid.
-    [InlineData(MenuRoad.GunSelection, "Interface/WatchVideoBtn", "0", "100$", Outcome.Watched)]
-    [InlineData(MenuRoad.GunSelection, "Interface/WatchVideoBtn", "0", "0", Outcome.ClosedEarly)]
-    [InlineData(MenuRoad.GunSelection, "Interface/WatchVideoBtn", "0", "0", Outcome.NotLoaded)]
+    [InlineData(GameScenes.GunSelection, "Interface/WatchVideoBtn", "0", "100$", Outcome.Watched)]
+    [InlineData(GameScenes.GunSelection, "Interface/WatchVideoBtn", "0", "0", Outcome.ClosedEarly)]
+    [InlineData(GameScenes.GunSelection, "Interface/WatchVideoBtn", "0", "0", Outcome.NotLoaded)]
     public void Pays_100_coins_once_for_a_watched_video_and_nothing_otherwise(int scene, string button, string before, string after, Outcome outcome)
     {
         using var saves = new SaveFolder();
@@ -42,7 +42,7 @@ public class RewardVideoTests
     public void Two_watched_videos_on_the_main_menu_add_200_coins()
     {
         using var saves = new SaveFolder();
-        using var run = new MenuRun(saves.Path, MenuRoad.MainMenu);
+        using var run = new MenuRun(saves.Path, GameScenes.MainMenu);
         run.StartAds();
         for (var i = 0; i < 2; i++)
         {

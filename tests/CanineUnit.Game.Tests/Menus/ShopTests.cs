@@ -10,7 +10,7 @@ public class ShopTests
 
     private static MenuRun OpenShop(SaveFolder saves, int coins)
     {
-        var run = new MenuRun(saves.Path, MenuRoad.MainMenu, store =>
+        var run = new MenuRun(saves.Path, GameScenes.MainMenu, store =>
         {
             MenuRun.RewardTakenToday(store);
             store.SetInt("coins", coins);

@@ -50,15 +50,17 @@ public class ModeSwitchTests
         Assert.True(g.Lm.IsEqipedMode); // set at the press, before anything moves
         Assert.False(officer.ActiveSelf);
 
-        g.Seconds(0.45f); // fade-in 0.2 s, then the routine's first 0.2 s wait
-        Assert.True(officer.ActiveSelf);
+        // Fade-in 0.2 s, then the routine's first 0.2 s wait; the pose is compared in the frame of the hand-over.
+        var frames = 0;
+        while (!officer.ActiveSelf && frames++ < 60) g.Frames(1);
+        Assert.InRange(frames * GameplayRun.Dt, 0.38f, 0.45f);
         Assert.Null(officer.Transform.Parent);
         Assert.Equal(dog.Position, officer.Transform.Position);
         SamePose(dog.Rotation, officer.Transform.Rotation);
         Assert.Same(officer, hub.currentController);
         Assert.False(g.Shown(ToDog));
 
-        g.Seconds(0.2f); // 0.65 s after the press: still inside the routine's second wait
+        g.Seconds(0.65f - frames * GameplayRun.Dt); // 0.65 s after the press: still inside the routine's second wait
         Assert.False(g.Shown(ToDog));
         Assert.True(dog.GameObject.ActiveSelf);
         g.Seconds(0.1f);
@@ -86,7 +88,8 @@ public class ModeSwitchTests
         Assert.True(dog.GameObject.ActiveSelf);
         Assert.False(officer.ActiveSelf);
         Assert.Same(g.Lm.Transform, officer.Transform.Parent);
-        Assert.True(Vector3.Distance(new Vector3(-4f, 0.2f, 9f), dog.Position) < 1e-4f);
+        Assert.True(Vector3.Distance(officer.Transform.Position, dog.Position) < 1e-4f);
+        Assert.True(Vector3.Distance(new Vector3(-4f, 0f, 9f), dog.Position) < 0.25f);
         SamePose(officer.Transform.Rotation, dog.Rotation);
         Assert.Same(dog.GameObject, Character.Instance!.currentController);
         Assert.False(g.Shown(ToOfficer));

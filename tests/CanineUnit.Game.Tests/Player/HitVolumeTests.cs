@@ -3,22 +3,19 @@ using CanineUnit.Engine;
 using CanineUnit.Engine.Animation;
 using CanineUnit.Engine.Physics;
 using CanineUnit.Engine.Rendering;
+using CanineUnit.Engine.UI;
 using CanineUnit.Game;
+using CanineUnit.Kits.SoldierAI;
 
 namespace CanineUnit.Game.Tests.Player;
 
 public class HitVolumeTests
 {
-    private sealed class Agent : Component, IEnemyHittable
+    /// <summary>An enemy agent whose health bar tells how many hits it took.</summary>
+    private sealed class Agent(EnemyAIAgent agent, Slider bar)
     {
-        public int Hits;
-        public void TakeDamage() => Hits++;
-    }
-
-    private sealed class Soldier : Component, ISoldierHealth
-    {
-        public bool IsInvincible { get; set; }
-        public float BodyRemovalDelay { get; set; } = 5f;
+        public EnemyAIAgent Component => agent;
+        public int Hits => (int)MathF.Round((1f - bar.Value) / 0.1f);
     }
 
     private sealed class Creature : Component, ICreatureController { }
@@ -27,7 +24,14 @@ public class HitVolumeTests
     {
         var go = new GameObject("Enemy") { Tag = tag };
         var c = go.AddComponent<BoxCollider>();
-        hurt = agent ? go.AddComponent<Agent>() : null;
+        hurt = null;
+        if (!agent) return c;
+        var bar = new GameObject("Bar").AddComponent<Slider>();
+        bar.Value = 1f;
+        var enemy = go.AddComponent<EnemyAIAgent>();
+        enemy.healthSlider = bar;
+        enemy.damageVal = 0.1f;
+        hurt = new Agent(enemy, bar);
         return c;
     }
 
@@ -58,9 +62,9 @@ public class HitVolumeTests
     {
         using var host = new GameTestHost();
         var trigger = new GameObject("Paw").AddComponent<PlayerTrigger>();
-        host.Rt.Frame(0.02f);
         var first = Enemy("Enemy", true, out var a);
         var second = Enemy("Enemy", true, out var b);
+        host.Rt.Frame(0.02f);
         trigger.OnTriggerEnter(first);
         host.Rt.RunFor(0.3f, 0.02f);
         trigger.OnTriggerEnter(second);
@@ -76,8 +80,8 @@ public class HitVolumeTests
     {
         using var host = new GameTestHost();
         var soldier = new GameObject("Soldier");
-        var health = soldier.AddComponent<Soldier>();
-        health.IsInvincible = true;
+        var health = soldier.AddComponent<SoldierHealth>();
+        health.Invincible = true;
         var mesh = new GameObject("Mesh");
         mesh.Transform.SetParent(soldier.Transform, false);
         var renderer = mesh.AddComponent<MeshRenderer>();

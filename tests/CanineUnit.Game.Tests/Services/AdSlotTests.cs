@@ -11,13 +11,13 @@ public class AdSlotTests
 
     private static MenuRun Menu(SaveFolder saves, bool started, string? failure = null)
     {
-        var run = new MenuRun(saves.Path, MenuRoad.MainMenu, MenuRun.RewardTakenToday);
+        var run = new MenuRun(saves.Path, GameScenes.MainMenu, MenuRun.RewardTakenToday);
         run.Ads.Mediation.Options.LoadFailureMessage = failure;
         run.Frames(1);
         if (!started) return run;
         // As after the boot screen: the service runs before the menu opens.
         run.Ads.Mediation.Initialize(true);
-        run.Rt.Scenes.LoadScene(MenuRoad.MainMenu);
+        run.Rt.Scenes.LoadScene(GameScenes.MainMenu);
         run.Frames(2);
         return run;
     }
@@ -100,7 +100,7 @@ public class AdSlotTests
     public void The_small_icon_row_gives_way_to_the_wide_one_once_a_level_was_played(bool playedALevel, bool smallRowAfter)
     {
         using var saves = new SaveFolder();
-        using var run = new MenuRun(saves.Path, MenuRoad.MainMenu, MenuRun.RewardTakenToday);
+        using var run = new MenuRun(saves.Path, GameScenes.MainMenu, MenuRun.RewardTakenToday);
         run.Session.isDialogue = playedALevel;
         run.Frames(1);
         run.Seconds(2.9);

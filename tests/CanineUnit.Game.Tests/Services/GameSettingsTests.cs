@@ -1,3 +1,4 @@
+using CanineUnit.Engine.DataFiles;
 using CanineUnit.Engine;
 using CanineUnit.Engine.Hosting;
 using CanineUnit.Engine.Platform;
@@ -30,16 +31,16 @@ public class GameSettingsTests
     }
 
     [Theory]
-    [InlineData("{ \"ads\": { \"rewardedId\": }", "not valid (line 1")]
+    [InlineData("{ \"ads\": { \"rewardedId\": }", "line 1, position")]
     [InlineData("{ \"ads\": { \"rewardId\": \"r\" } }", "rewardId")]
-    [InlineData("{ \"pages\": { \"terms\": \"javascript:alert(1)\" } }", "pages.terms 'javascript:alert(1)' is not an absolute http or https address")]
-    [InlineData("{ \"pages\": { \"gamePage\": null } }", "pages.gamePage must be a string")]
-    [InlineData("{ \"adNetwork\": { \"loadSeconds\": -1 } }", "adNetwork.LoadSeconds")]
+    [InlineData("{ \"pages\": { \"terms\": \"javascript:alert(1)\" } }", "field 'pages.terms': 'javascript:alert(1)' is not an absolute http or https address")]
+    [InlineData("{ \"pages\": { \"gamePage\": null } }", "field 'pages.gamePage': must be a string")]
+    [InlineData("{ \"adNetwork\": { \"loadSeconds\": -1 } }", "field 'adNetwork.LoadSeconds'")]
     [InlineData("{ \"ads\": null }", "must be objects")]
     [InlineData("null", "holds no settings object")]
     public void A_bad_file_is_reported_with_its_name_and_the_fault(string json, string expected)
     {
-        var e = Assert.Throws<GameSettingsException>(() => GameSettings.Parse(json, "bad.json"));
+        var e = Assert.Throws<DataFileException>(() => GameSettings.Parse(json, "bad.json"));
         Assert.Contains("bad.json", e.Message);
         Assert.Contains(expected, e.Message);
     }

@@ -1,0 +1,123 @@
+using System.Numerics;
+using CanineUnit.Engine;
+using CanineUnit.Engine.Navigation;
+
+namespace CanineUnit.Game;
+
+public sealed partial class LevelBot
+{
+    /// <summary>A path corner counts as passed this close, in metres.</summary>
+    private const float CornerReach = 0.6f;
+
+    private readonly NavMeshPath path = new();
+    private readonly NavMeshPath scratch = new();
+    private int corner;
+    private Vector3 plannedTarget;
+    private float replanIn;
+    private float bestGap = float.MaxValue;
+    private float sinceCloser;
+    private int stuckCount;
+    private float inReach;
+    private float pressIn;
+
+    /// <summary>The path the bot is following (for the debug view and reports).</summary>
+    public NavMeshPath Path => path;
+
+    private void NewTarget()
+    {
+        path.ClearCorners();
+        replanIn = 0f;
+        bestGap = float.MaxValue;
+        sinceCloser = 0f;
+        stuckCount = 0;
+        inReach = 0f;
+    }
+
+    private void Pursue(IBotObjective objective, float dt)
+    {
+        var task = objective.NextBotTask(this);
+        var dog = DogPosition;
+        var gap = Flat(task.Target - dog).Length();
+        if (gap <= task.Reach)
+        {
+            Steer(Vector2.Zero);
+            inReach += dt;
+            pressIn -= dt;
+            if (task.Button is { } button && pressIn <= 0f) { TapButton(button); pressIn = 0.5f; }
+            // Arrived and still open after a good while: leave it for now and come back to it later.
+            if (inReach > 6f) Skip(objective, "stays open after arriving");
+            return;
+        }
+        inReach = 0f;
+
+        replanIn -= dt;
+        if (replanIn <= 0f || Vector3.Distance(plannedTarget, task.Target) > 0.5f) Plan(task.Target);
+
+        var aim = task.Target;
+        var jump = false;
+        if (path.Status != NavMeshPathStatus.PathInvalid)
+        {
+            while (corner < path.Corners.Count - 1 && Flat(path.Corners[corner] - dog).Length() < CornerReach && !path.IsLinkSegment(corner))
+                corner++;
+            aim = path.Corners[Math.Min(corner, path.Corners.Count - 1)];
+            // A link leaves from this corner: jump across it.
+            if (path.IsLinkSegment(corner) && Flat(aim - dog).Length() < 1.2f) { jump = true; corner++; }
+            // The mesh ends short of the goal (a barrier to hop, a gap to clear): run at the goal and jump.
+            if (path.Status == NavMeshPathStatus.PathPartial && corner >= path.Corners.Count - 1 && Flat(path.Corners[^1] - dog).Length() < 1.2f)
+            {
+                aim = task.Target;
+                jump = true;
+            }
+        }
+
+        if (gap < bestGap - 0.3f) { bestGap = gap; sinceCloser = 0f; }
+        else if ((sinceCloser += dt) > StuckAfter)
+        {
+            sinceCloser = 0f;
+            jump = true;
+            Plan(task.Target);
+            if (++stuckCount >= 4) { Skip(objective, "no way closer"); return; }
+        }
+        if (jump) TapButton("Jump");
+        SteerToward(aim - dog);
+    }
+
+    private void Plan(Vector3 target)
+    {
+        plannedTarget = target;
+        replanIn = 1f;
+        corner = 1;
+        NavMesh.CalculatePath(DogPosition, target, path, AgentType);
+    }
+
+    private void Skip(IBotObjective objective, string why)
+    {
+        skipUntil[objective] = PlaySeconds + 8f;
+        Note($"leaves {Describe(objective)}: {why}");
+        current = null;
+        NewTarget();
+    }
+
+    /// <summary>Full stick toward a world direction, as seen from the camera rig (the dog runs relative to it).</summary>
+    private void SteerToward(Vector3 direction)
+    {
+        var flat = Flat(direction);
+        if (flat.LengthSquared() < 1e-6f || CameraManager.singelton is not { } rig) { Steer(Vector2.Zero); return; }
+        var forward = MathUtil.SafeNormalize(Flat(rig.Transform.Forward));
+        var right = MathUtil.SafeNormalize(Flat(rig.Transform.Right));
+        var toward = Vector3.Normalize(flat);
+        var stick = new Vector2(Vector3.Dot(toward, right), Vector3.Dot(toward, forward));
+        // Push the stick to its rim: the dog runs at full speed whichever way it points.
+        var rim = MathF.Max(MathF.Abs(stick.X), MathF.Abs(stick.Y));
+        Steer(rim > 1e-4f ? stick / rim : Vector2.Zero);
+    }
+
+    private void Steer(Vector2 stick)
+    {
+        var input = Runtime.Current.Input;
+        input.SetAxis("Horizontal", stick.X, InputSource);
+        input.SetAxis("Vertical", stick.Y, InputSource);
+    }
+
+    private static Vector3 Flat(Vector3 v) => v with { Y = 0f };
+}

@@ -1,0 +1,67 @@
+using CanineUnit.Engine;
+using CanineUnit.Engine.Physics;
+using CanineUnit.Engine.UI;
+using CanineUnit.Kits.Minimap;
+
+namespace CanineUnit.Game;
+
+/// <summary>
+/// A bag's trigger volume: the dog that reaches it picks the bag up over twenty frames, looking at the bag's second
+/// child; then it carries the bag, the objective counts and the hand-over goal appears.
+/// </summary>
+public class BagCarry : Component
+{
+    public const float FillPerFrame = 0.05f;
+    public const string HandOverText = "Give this to police man";
+
+    public Image? taskSlider;
+    public GameObject? carriedBag;
+    public GameObject? bag2;
+    public string bagEnterText = "";
+    public float delayTime = 3f;
+    public GameObject? finalObj;
+    public string missionText = "";
+    public bool In;
+    public Collider? player;
+    public bool showText = true;
+    public bool person;
+    public bool isTaskComplete;
+
+    public override void OnTriggerEnter(Collider other) => Begin(other);
+
+    public override void OnTriggerStay(Collider other) => Begin(other);
+
+    private void Begin(Collider other)
+    {
+        if (In || !other.IsTagged("Player")) return;
+        player = other;
+        In = true;
+        LevelManager.Instance?.CanvasFade(true);
+        if (taskSlider is not null) taskSlider.FillAmount = 0f;
+        taskSlider?.Transform.Parent?.GameObject.SetActive(true);
+    }
+
+    public override void Update()
+    {
+        if (!In || isTaskComplete) return;
+        if (player is not null && Transform.ChildCount > 1) MissionPlayer.Face(player, Transform.GetChild(1).Position);
+        if (taskSlider is null) { PickedUp(); return; }
+        taskSlider.FillAmount = MathF.Min(1f, taskSlider.FillAmount + FillPerFrame);
+        if (taskSlider.FillAmount >= 1f) PickedUp();
+    }
+
+    private void PickedUp()
+    {
+        isTaskComplete = true;
+        carriedBag?.SetActive(true);
+        bag2?.SetActive(true);
+        MissionPlayer.SetBool(player, "Carrying", true);
+        taskSlider?.Transform.Parent?.GameObject.SetActive(false);
+        LevelObjectives.CountOne();
+        LevelManager.Instance?.CanvasFade(false);
+        finalObj?.SetActive(true);
+        LevelObjectives.Say(HandOverText, delayTime);
+        GetComponent<MiniMapMarker>()?.Remove(immediate: true);
+        GameObject.SetActive(false);
+    }
+}

@@ -1,0 +1,9 @@
+namespace CanineUnit.Game;
+
+/// <summary>What a pickup gives.</summary>
+public enum Collectables
+{
+    Health = 0,
+    Money = 1,
+    Ammo = 2,
+}

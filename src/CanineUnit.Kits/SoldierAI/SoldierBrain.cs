@@ -1,0 +1,145 @@
+using System.Numerics;
+using CanineUnit.Engine;
+using CanineUnit.Engine.Animation;
+using CanineUnit.Kits.Movement;
+
+namespace CanineUnit.Kits.SoldierAI;
+
+/// <summary>
+/// A tactical soldier's decisions: it patrols its waypoints, investigates what it hears, engages what it sees,
+/// takes cover behind the level's cover points when hit, reloads (in cover when it can) and runs away once
+/// badly hurt. It drives the soldier's <see cref="GroundAgent"/>, <see cref="SoldierGun"/> and animator.
+/// </summary>
+public sealed partial class SoldierBrain : Component
+{
+    public Transform[] PatrolPoints = [];
+    /// <summary>Without anything to do, head for the target's position (free-roaming attackers).</summary>
+    public bool HuntTarget;
+    public float WalkSpeed = 1.8f;
+    public float RunSpeed = 4.5f;
+    /// <summary>The soldier closes in to this distance and shoots from there.</summary>
+    public float PreferredRange = 14f;
+    public float TurnSpeed = 300f;
+    /// <summary>Fires only while facing the target within this many degrees.</summary>
+    public float AimTolerance = 12f;
+    public float LoseSightSeconds = 3f;
+    public float InvestigateSeconds = 5f;
+    /// <summary>A noise older than this is no longer worth a look.</summary>
+    public float NoiseMemory = 4f;
+    public float CoverSearchRadius = 16f;
+    public float CoverSeconds = 2.5f;
+    /// <summary>Below this fraction of its health the soldier runs away (0 never).</summary>
+    public float FleeBelow = 0.25f;
+    public float FleeDistance = 25f;
+    public float FleeSeconds = 6f;
+
+    private SoldierState state = SoldierState.Patrol;
+    private SoldierPerception? senses;
+    private SoldierGun? gun;
+    private SoldierHealth? health;
+    private GroundAgent? agent;
+    private Animator? anim;
+    private float stateSince;
+    private Vector3 searchPoint;
+    private bool searchArrived;
+    private float lastHitSeen = float.NegativeInfinity;
+    private float lastNoiseSeen = float.NegativeInfinity;
+    private CoverPoint? cover;
+    private bool inCover;
+    private bool hasFled;
+    private int patrolIndex;
+
+    public SoldierState State => state;
+    public CoverPoint? Cover => cover;
+    public bool InCover => inCover;
+    public int StateChanges { get; private set; }
+
+    public override void Start()
+    {
+        senses = GetComponent<SoldierPerception>();
+        gun = GetComponent<SoldierGun>();
+        health = GetComponent<SoldierHealth>();
+        agent = GetComponent<GroundAgent>();
+        anim = GetComponent<Animator>();
+        Enter(SoldierState.Patrol);
+    }
+
+    public override void OnDisable() => LeaveCover();
+
+    public override void Update()
+    {
+        if (health is { IsDead: true }) { Enter(SoldierState.Dead); return; }
+        if (state == SoldierState.Dead) return;
+        Decide();
+        Act();
+        Animate();
+    }
+
+    private void Enter(SoldierState next)
+    {
+        if (state == next && StateChanges > 0) return;
+        if (next is not (SoldierState.TakeCover or SoldierState.Reload)) LeaveCover();
+        state = next;
+        stateSince = Time.GameTime;
+        StateChanges += 1;
+        searchArrived = false;
+        switch (next)
+        {
+            case SoldierState.Reload: gun?.Reload(); Stop(); break;
+            case SoldierState.Flee: hasFled = true; MoveTo(AwayFromThreat(), RunSpeed); break;
+            case SoldierState.Dead: LeaveCover(); Stop(); break;
+        }
+    }
+
+    private float InState => Time.GameTime - stateSince;
+
+    private bool Sees => senses is { CanSeeTarget: true };
+
+    private Vector3 Threat => senses?.Target is { } t ? t.Position : Transform.Position + Transform.Forward;
+
+    /// <summary>True once per new hit on the soldier.</summary>
+    private bool TookHit()
+    {
+        if (health is null || health.LastHitTime <= lastHitSeen) return false;
+        lastHitSeen = health.LastHitTime;
+        return true;
+    }
+
+    /// <summary>True once per new noise worth investigating.</summary>
+    private bool HeardNoise()
+    {
+        if (senses is null || senses.HeardTime <= lastNoiseSeen || Time.GameTime - senses.HeardTime > NoiseMemory) return false;
+        lastNoiseSeen = senses.HeardTime;
+        return true;
+    }
+
+    private void MoveTo(Vector3 point, float speed)
+    {
+        if (agent is null) return;
+        agent.Speed = speed;
+        agent.IsStopped = false;
+        agent.UpdateRotation = true;
+        agent.SetDestination(point);
+    }
+
+    private void Stop()
+    {
+        if (agent is null) return;
+        agent.ResetPath();
+    }
+
+    private void LeaveCover()
+    {
+        if (cover is not null && cover.Holder == this) cover.Holder = null;
+        cover = null;
+        inCover = false;
+    }
+
+    private void Animate()
+    {
+        if (anim is null) return;
+        anim.SetFloat("Speed", agent is { Enabled: true } ? agent.Velocity.Length() : 0f);
+        anim.SetBool("Aiming", state is SoldierState.Engage or SoldierState.Reload || (state == SoldierState.TakeCover && inCover));
+        anim.SetBool("Crouch", inCover);
+    }
+}
