@@ -118,7 +118,7 @@ public sealed partial class LevelCheck
     {
         foreach (var c in root.GetComponentsInChildren<Collider>(includeInactive: true))
         {
-            if (!c.IsTrigger || (CameraRayLayers & (1 << c.GameObject.Layer)) == 0) continue;
+            if (!c.IsTrigger || (CameraRayLayers & (1 << c.GameObject.Layer)) == 0 || LevelSolids.PartOfACharacter(c.GameObject, root)) continue;
             fault(c.GameObject, $"the trigger volume is on layer {c.GameObject.Layer}, which the camera's wall rays hit; "
                 + $"put it on layer {Layers.IgnoreRaycast} (Ignore Raycast)");
         }

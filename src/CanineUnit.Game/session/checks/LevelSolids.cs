@@ -22,7 +22,7 @@ public sealed class LevelSolids
 
     /// <summary>
     /// Collects the solid colliders under root, active or not (a level's root is off until it is played).
-    /// Triggers and colliders on moving bodies are not solid ground. pad widens solids sideways, so a grid of
+    /// Triggers and the colliders of characters are not solid ground. pad widens solids sideways, so a grid of
     /// that spacing never misses a thin wall.
     /// </summary>
     public LevelSolids(GameObject root, float pad = 0f)
@@ -30,7 +30,7 @@ public sealed class LevelSolids
         this.pad = pad;
         foreach (var c in root.GetComponentsInChildren<Collider>(includeInactive: true))
         {
-            if (c.IsTrigger || !c.Enabled || MovesWithABody(c)) continue;
+            if (c.IsTrigger || !c.Enabled || PartOfACharacter(c.GameObject, root)) continue;
             var solid = Solid.Of(c, pad);
             if (solid is null) continue;
             var index = solids.Count;
@@ -94,10 +94,16 @@ public sealed class LevelSolids
 
     private static int Bucket(float v) => (int)MathF.Floor(v / BucketSize);
 
-    private static bool MovesWithABody(Collider c)
+    /// <summary>
+    /// Colliders of characters (a body, an animator or an "Enemy" or "Player" tag on the way up to the level's
+    /// root) move with them: they are neither ground nor walls.
+    /// </summary>
+    public static bool PartOfACharacter(GameObject go, GameObject root)
     {
-        for (var t = c.Transform; t is not null; t = t.Parent)
-            if (t.GameObject.GetComponent<Rigidbody>() is { IsKinematic: false }) return true;
+        for (var t = go.Transform; t is not null && t != root.Transform; t = t.Parent)
+            if (t.GameObject.GetComponent<Rigidbody>() is not null || t.GameObject.GetComponent<CanineUnit.Engine.Animation.Animator>() is not null
+                || t.GameObject.Tag is "Enemy" or "Player")
+                return true;
         return false;
     }
 
