@@ -20,7 +20,7 @@ internal static class OfficerRig
 
     private static readonly Gun[] Guns =
     [
-        new("AssaultRifle", 10f, 30, 120, 1.6f, 30f, 1, 1.2f, 0f, 0.8f, true, "gunshot", new Vector3(0.07f, 0.1f, 0.7f), "#2B2F36"),
+        new("AssaultRifle", 10f, 30, 120, 1.6f, 30f, 1, 1.2f, 0f, 0.4f, true, "gunshot", new Vector3(0.07f, 0.1f, 0.7f), "#2B2F36"),
         new("Shotgun", 1.2f, 6, 36, 2.2f, 18f, 8, 6f, 0f, 4f, false, "gunshot_heavy", new Vector3(0.08f, 0.1f, 0.8f), "#5B3A22"),
         new("Minigun", 20f, 150, 450, 3f, 14f, 1, 2.5f, 0.8f, 0.3f, true, "gunshot", new Vector3(0.16f, 0.16f, 0.75f), "#3A3F47"),
         new("RocketLauncher", 0.8f, 1, 8, 2.5f, 0f, 1, 0f, 0f, 6f, false, "gunshot_heavy", new Vector3(0.14f, 0.14f, 0.9f), "#4A5A2A", Rocket: true),

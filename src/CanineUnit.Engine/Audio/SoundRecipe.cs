@@ -13,6 +13,15 @@ public sealed class SoundRecipe
     /// <summary>Longest clip a recipe may describe, in seconds; keeps a typo from allocating gigabytes.</summary>
     public const double MaxSeconds = 300;
 
+    /// <summary>Most voices (layer hits, arpeggios and melody notes) one recipe may make.</summary>
+    public const int MaxVoices = 20_000;
+
+    /// <summary>
+    /// Most samples all of a recipe's voices may render together (a voice renders its whole life, release included,
+    /// even when a looping clip wraps it round): about a second or two of synthesis.
+    /// </summary>
+    public const long MaxRenderedSamples = 100_000_000;
+
     private IReadOnlyList<Voice>? _voices;
 
     /// <summary>Clip name (the file name without extension unless the recipe gives one).</summary>

@@ -15,6 +15,12 @@ internal sealed partial class SoundRecipeReader
     private const double MaxFrequency = 20000;
     private const int MaxRepeat = 1000;
 
+    // Times are held to the clip's own limit one by one, so no sum of them can overflow or run for hours.
+    private const double MaxSeconds = SoundRecipe.MaxSeconds;
+
+    // Notes per second an arpeggio may step through; far past any audible effect.
+    private const double MaxStepRate = 1000;
+
     private SoundLayer ReadLayer(JsonElement layer, string path)
     {
         CheckFields(layer, path, LayerFields);
@@ -27,14 +33,14 @@ internal sealed partial class SoundRecipeReader
             throw Error(Join(path, "slideTo"), "a slide needs a start frequency");
 
         int repeat = Integer(layer, path, "repeat", 1, min: 1, max: MaxRepeat);
-        double? every = OptionalNumber(layer, path, "every", min: 0, exclusiveMin: true);
+        double? every = OptionalNumber(layer, path, "every", min: 0, exclusiveMin: true, max: MaxSeconds);
         if (repeat > 1 && every is null)
             throw Error(Join(path, "every"), "required when repeat is more than 1");
 
         return new SoundLayer(
             timbre,
-            Start: Number(layer, path, "start", 0, min: 0),
-            Duration: RequiredNumber(layer, path, "duration", min: 0, exclusiveMin: true),
+            Start: Number(layer, path, "start", 0, min: 0, max: MaxSeconds),
+            Duration: RequiredNumber(layer, path, "duration", min: 0, exclusiveMin: true, max: MaxSeconds),
             frequency,
             slideTo,
             Slide: Choice<SlideCurve>(layer, path, "slide", SlideCurve.Exponential),
@@ -57,10 +63,10 @@ internal sealed partial class SoundRecipeReader
         }
         return new Arpeggio(
             timbre,
-            Start: Number(arpeggio, path, "start", 0, min: 0),
-            Duration: RequiredNumber(arpeggio, path, "duration", min: 0, exclusiveMin: true),
+            Start: Number(arpeggio, path, "start", 0, min: 0, max: MaxSeconds),
+            Duration: RequiredNumber(arpeggio, path, "duration", min: 0, exclusiveMin: true, max: MaxSeconds),
             midi,
-            Rate: RequiredNumber(arpeggio, path, "rate", min: 0, exclusiveMin: true));
+            Rate: RequiredNumber(arpeggio, path, "rate", min: 0, exclusiveMin: true, max: MaxStepRate));
     }
 
     private Melody ReadMelody(JsonElement melody, string path)
@@ -74,7 +80,7 @@ internal sealed partial class SoundRecipeReader
             phrase.Add(ReadNote(note, $"{Join(path, "notes")}[{index++}]", defaultBeats: 1));
         return new Melody(
             timbre,
-            Start: Number(melody, path, "start", 0, min: 0),
+            Start: Number(melody, path, "start", 0, min: 0, max: MaxSeconds),
             Tempo: RequiredNumber(melody, path, "tempo", min: 0, exclusiveMin: true),
             Gate: Number(melody, path, "gate", 0.9, min: 0, exclusiveMin: true, max: 1),
             Repeat: Integer(melody, path, "repeat", 1, min: 1, max: MaxRepeat),
@@ -92,10 +98,10 @@ internal sealed partial class SoundRecipeReader
                 throw Error(envPath, $"expected an object, found {Describe(env)}");
             CheckFields(env, envPath, EnvelopeFields);
             envelope = new Envelope(
-                Number(env, envPath, "attack", Envelope.Default.Attack, min: 0),
-                Number(env, envPath, "decay", Envelope.Default.Decay, min: 0),
+                Number(env, envPath, "attack", Envelope.Default.Attack, min: 0, max: MaxSeconds),
+                Number(env, envPath, "decay", Envelope.Default.Decay, min: 0, max: MaxSeconds),
                 Number(env, envPath, "sustain", Envelope.Default.Sustain, min: 0, max: 1),
-                Number(env, envPath, "release", Envelope.Default.Release, min: 0));
+                Number(env, envPath, "release", Envelope.Default.Release, min: 0, max: MaxSeconds));
         }
 
         Vibrato? vibrato = null;

@@ -62,6 +62,7 @@ internal sealed partial class SoundRecipeReader
 
         if (recipe.Layers.Count + recipe.Arpeggios.Count + recipe.Melodies.Count == 0)
             throw Error(null, "the recipe holds no sounds (give layers, arpeggios or melodies)");
+        CheckWork(recipe);
         double seconds = recipe.Duration;
         if (seconds > SoundRecipe.MaxSeconds)
             throw Error(recipe.Length is null ? null : "length",
@@ -69,6 +70,24 @@ internal sealed partial class SoundRecipeReader
         if (recipe.SampleCount == 0)
             throw Error(null, "the clip would hold no samples");
         return recipe;
+    }
+
+    /// <summary>
+    /// Bounds what rendering the recipe costs: the voices it expands to (counted before they are made) and the
+    /// samples those voices render, which for a looping clip is not bounded by the clip's length.
+    /// </summary>
+    private void CheckWork(SoundRecipe recipe)
+    {
+        long voices = recipe.Arpeggios.Count;
+        foreach (SoundLayer layer in recipe.Layers) voices += layer.Repeat;
+        foreach (Melody melody in recipe.Melodies) voices += (long)melody.Repeat * melody.Notes.Count(n => n.Midi is not null);
+        if (voices > SoundRecipe.MaxVoices)
+            throw Error(null, $"the recipe makes {voices} voices (layer hits, arpeggios and melody notes); at most {SoundRecipe.MaxVoices}");
+
+        double samples = 0;
+        foreach (Voice voice in recipe.Voices) samples += Math.Ceiling(voice.Life * recipe.SampleRate);
+        if (samples > SoundRecipe.MaxRenderedSamples)
+            throw Error(null, $"the voices would render {samples:0} samples in all; at most {SoundRecipe.MaxRenderedSamples} (shorten durations, releases or repeats)");
     }
 
     private List<T> List<T>(JsonElement parent, string name, Func<JsonElement, string, T> read)

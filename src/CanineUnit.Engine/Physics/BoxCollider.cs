@@ -6,8 +6,8 @@ namespace CanineUnit.Engine.Physics;
 /// <summary>A box of <see cref="Size"/> around <see cref="Center"/>, in the object's space.</summary>
 public sealed class BoxCollider : Collider
 {
-    [Serialized] private Vector3 center;
-    [Serialized] private Vector3 size = Vector3.One;
+    [ValueRange(-PhysicsWorld.MaxCoordinate, PhysicsWorld.MaxCoordinate)] [Serialized] private Vector3 center;
+    [ValueRange(-PhysicsWorld.MaxCoordinate, PhysicsWorld.MaxCoordinate)] [Serialized] private Vector3 size = Vector3.One;
 
     /// <summary>Middle of the box in the object's space.</summary>
     public Vector3 Center { get => center; set { center = value; ShapeChanged(); } }

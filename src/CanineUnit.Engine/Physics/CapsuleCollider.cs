@@ -9,9 +9,9 @@ namespace CanineUnit.Engine.Physics;
 /// </summary>
 public sealed class CapsuleCollider : Collider
 {
-    [Serialized] private Vector3 center;
-    [Serialized] private float radius = 0.5f;
-    [Serialized] private float height = 2f;
+    [ValueRange(-PhysicsWorld.MaxCoordinate, PhysicsWorld.MaxCoordinate)] [Serialized] private Vector3 center;
+    [ValueRange(0, PhysicsWorld.MaxCoordinate)] [Serialized] private float radius = 0.5f;
+    [ValueRange(0, PhysicsWorld.MaxCoordinate)] [Serialized] private float height = 2f;
     [Serialized] private CapsuleDirection direction = CapsuleDirection.Y;
 
     /// <summary>Middle of the capsule in the object's space.</summary>

@@ -11,9 +11,9 @@ namespace CanineUnit.Engine.Physics;
 /// </summary>
 public sealed partial class CharacterController : Collider
 {
-    [Serialized] private float height = 2f;
-    [Serialized] private float radius = 0.5f;
-    [Serialized] private Vector3 center;
+    [ValueRange(0, PhysicsWorld.MaxCoordinate)] [Serialized] private float height = 2f;
+    [ValueRange(0, PhysicsWorld.MaxCoordinate)] [Serialized] private float radius = 0.5f;
+    [ValueRange(-PhysicsWorld.MaxCoordinate, PhysicsWorld.MaxCoordinate)] [Serialized] private Vector3 center;
     [Serialized] private float slopeLimit = 45f;
     [Serialized] private float stepOffset = 0.3f;
     [Serialized] private float skinWidth = 0.08f;

@@ -63,8 +63,8 @@ public sealed partial class PhysicsWorld
             if (c.IsTrigger) continue;
             foreach (var s in c.shapes)
             {
-                s.CalculateMassInertia(out var I, out _, out var m);
-                inertia += I;
+                s.CalculateMassInertia(out var shapeInertia, out _, out var m);
+                inertia += shapeInertia;
                 shapeMass += m;
             }
         }

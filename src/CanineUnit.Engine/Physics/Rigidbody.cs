@@ -11,7 +11,7 @@ namespace CanineUnit.Engine.Physics;
 /// </summary>
 public sealed partial class Rigidbody : Component
 {
-    [Serialized] private float mass = 1f;
+    [ValueRange(0, 1e9, MinExclusive = true)] [Serialized] private float mass = 1f;
     [Serialized] private float drag;
     [Serialized] private float angularDrag = 0.05f;
     [Serialized] private bool useGravity = true;

@@ -6,8 +6,8 @@ namespace CanineUnit.Engine.Physics;
 /// <summary>A ball of <see cref="Radius"/> around <see cref="Center"/>; the largest axis of the object's scale applies.</summary>
 public sealed class SphereCollider : Collider
 {
-    [Serialized] private Vector3 center;
-    [Serialized] private float radius = 0.5f;
+    [ValueRange(-PhysicsWorld.MaxCoordinate, PhysicsWorld.MaxCoordinate)] [Serialized] private Vector3 center;
+    [ValueRange(0, PhysicsWorld.MaxCoordinate)] [Serialized] private float radius = 0.5f;
 
     /// <summary>Middle of the ball in the object's space.</summary>
     public Vector3 Center { get => center; set { center = value; ShapeChanged(); } }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Reflection;
 using System.Text.Json;
 using CanineUnit.Engine.DataFiles;
@@ -86,9 +87,9 @@ internal sealed partial class SceneFileBuilder
                 go.Layer = layer;
                 return true;
             case "active": go.SetActiveInert(ReadBool(v, at)); return true;
-            case "position": go.Transform.LocalPosition = ReadVector3(v, at); return true;
+            case "position": go.Transform.LocalPosition = Within(ReadVector3(v, at), positionRange, at); return true;
             case "rotation": go.Transform.LocalRotation = Rotation.Euler(ReadVector3(v, at)); return true;
-            case "scale": go.Transform.LocalScale = ReadVector3(v, at); return true;
+            case "scale": go.Transform.LocalScale = Within(ReadVector3(v, at), scaleRange, at); return true;
             case "id":
                 if (scope.IsPrefab) throw Error(at, "a prefab is placed many times, so its objects cannot carry ids; give the id where the prefab is placed");
                 var id = ReadString(v, at);
@@ -181,6 +182,13 @@ internal sealed partial class SceneFileBuilder
         BindFields(settings, SerializedType.Of(typeof(SceneSettings)), node, skipComponentKeys: false, at);
     }
 
+    // Far beyond any level, and small enough that physics and drawing stay finite.
+    private static readonly ValueRangeAttribute positionRange = new(-Physics.PhysicsWorld.MaxCoordinate, Physics.PhysicsWorld.MaxCoordinate);
+    private static readonly ValueRangeAttribute scaleRange = new(-100_000, 100_000);
+
+    private Vector3 Within(Vector3 value, ValueRangeAttribute range, DataLocation at) =>
+        range.Problem(value) is { } problem ? throw Error(at, problem) : value;
+
     /// <summary>Sets the fields a JSON object names on a component, record or settings object.</summary>
     private void BindFields(object target, SerializedType type, JsonElement node, bool skipComponentKeys, DataLocation at)
     {
@@ -190,7 +198,9 @@ internal sealed partial class SceneFileBuilder
             var fieldAt = at.Field(p.Name);
             var field = type.Find(p.Name);
             if (field is null) throw Error(fieldAt, type.Explain(p.Name));
-            field.Info.SetValue(target, ReadValue(p.Value, field.Shape, fieldAt));
+            var value = ReadValue(p.Value, field.Shape, fieldAt);
+            if (field.Range?.Problem(value) is { } problem) throw Error(fieldAt, problem);
+            field.Info.SetValue(target, value);
         }
     }
 

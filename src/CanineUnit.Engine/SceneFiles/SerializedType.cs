@@ -51,4 +51,5 @@ internal sealed class SerializedField(FieldInfo info)
     public FieldInfo Info { get; } = info;
     public string Name => Info.Name;
     public TypeShape Shape { get; } = TypeShape.Of(info.FieldType);
+    public ValueRangeAttribute? Range { get; } = info.GetCustomAttribute<ValueRangeAttribute>();
 }

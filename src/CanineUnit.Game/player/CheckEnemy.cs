@@ -2,6 +2,7 @@ using CanineUnit.Engine;
 using CanineUnit.Engine.Physics;
 using CanineUnit.Engine.Storage;
 using CanineUnit.Engine.UI;
+using CanineUnit.Kits.SoldierAI;
 
 namespace CanineUnit.Game;
 
@@ -37,9 +38,11 @@ public class CheckEnemy : Component
         else if (PersistentStore.Current.GetInt(AutoFireKey, 0) == 1) GameManager.Instance.isFire = true;
     }
 
-    /// <summary>An enemy's hit box: something in the hit collider's chain that can be hurt as an enemy.</summary>
+    /// <summary>A hit box of a soldier that carries an enemy health bar and is still standing.</summary>
     private static bool IsEnemy(Collider collider) =>
-        collider.GetComponentInParent<IEnemyTarget>() is { IsAlive: true };
+        collider.GetComponent<SoldierHitBox>() is not null
+        && collider.GetComponentInParent<EnemyHealthFiller>() is { } owner
+        && owner.GetComponent<SoldierHealth>() is not { IsDead: true };
 
     private void Colour(bool enemy)
     {

@@ -131,7 +131,8 @@ public partial class playercontroller : Component
         var v = Input.GetAxisRaw("Vertical");
         localvelocity = Transform.InverseTransformDirection(controller.Velocity);
 
-        if (climbladder && !controller.IsGrounded && canclimb) Climb(v);
+        // At the foot of a ladder he is still on the ground: pushing toward the rungs starts the climb there too.
+        if (climbladder && canclimb && (!controller.IsGrounded || v > 0f)) Climb(v);
         else Walk(h, v, dt);
 
         if (hitpoints <= 0f) { Die(); return; }

@@ -10,9 +10,9 @@ public class CollectionObjectives : QuestObjective
     public string verb = "";
     public GameObject? itemToCollect;
 
-    public override void OnEnable() => EnemyDeaths.OnEnemyDeath += UpdateProgress;
+    public override void OnEnable() => Patrol.OnEnemyDeath += UpdateProgress;
 
-    public override void OnDisable() => EnemyDeaths.OnEnemyDeath -= UpdateProgress;
+    public override void OnDisable() => Patrol.OnEnemyDeath -= UpdateProgress;
 
     /// <summary>Sets the objective up at run time: "verb amount item" as its name.</summary>
     public void Setup(string nameVerb, int totalAmount, GameObject? item, string descrip, bool bonus)

@@ -21,6 +21,12 @@ public class RecipeErrorTests
         { """{ "loop": true }""", null, "holds no sounds" },
         { """{ "layers": [ { "wave": "noise", "duration": 1, "repeat": 1000, "every": 1 } ] }""", null, "at most 300 s" },
         { """[ 1, 2 ]""", null, "must be a JSON object" },
+        // Work that the clip's length does not bound: a looping clip's release tails, fast steps, many voices.
+        { """{ "loop": true, "layers": [ { "wave": "noise", "duration": 1, "envelope": { "release": 1e9 } } ] }""", "layers[0].envelope.release", "at most 300" },
+        { """{ "layers": [ { "wave": "noise", "start": 1e300, "duration": 1 } ] }""", "layers[0].start", "at most 300" },
+        { """{ "arpeggios": [ { "wave": "square", "duration": 1, "rate": 1e300, "notes": ["C5"] } ] }""", "arpeggios[0].rate", "at most 1000" },
+        { """{ "melodies": [ { "wave": "square", "tempo": 100000, "repeat": 1000, "notes": ["C5", "C5", "C5", "C5", "C5", "C5", "C5", "C5", "C5", "C5", "C5", "C5", "C5", "C5", "C5", "C5", "C5", "C5", "C5", "C5", "C5", "C5", "C5", "C5", "C5", "C5", "C5", "C5", "C5", "C5"] } ] }""", null, "30000 voices" },
+        { """{ "loop": true, "layers": [ { "wave": "noise", "duration": 200, "repeat": 1000, "every": 0.001 } ] }""", null, "samples in all" },
     };
 
     [Theory]

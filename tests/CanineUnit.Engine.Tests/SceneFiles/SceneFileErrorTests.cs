@@ -17,6 +17,19 @@ public sealed class SceneFileErrorTests
     [InlineData("{ 'objects': [ { 'name': 'A', 'colour': 1 } ] }", "object 'A' field 'colour': unknown key")]
     [InlineData("{ 'objects': [ { 'name': 'A', 'layer': 40 } ] }", "object 'A' field 'layer': expected a layer number 0..31, got the number 40")]
     [InlineData("{ 'objects': [ { 'name': 'A', 'position': [1, 2] } ] }", "object 'A' field 'position': expected an array of 3 numbers, got 2")]
+    // Numbers physics cannot take are refused where they are written.
+    [InlineData("{ 'objects': [ { 'name': 'A', 'position': [3.4e38, 0, 0] } ] }", "object 'A' field 'position': must be at least -1000000 and at most 1000000, got 3.4E+38")]
+    [InlineData("{ 'objects': [ { 'name': 'A', 'scale': [1, 1e20, 1] } ] }", "object 'A' field 'scale': must be at least -100000 and at most 100000, got 1E+20")]
+    [InlineData("{ 'objects': [ { 'name': 'A', 'components': [ { 'type': 'Rigidbody', 'mass': 0 } ] } ] }",
+        "object 'A' component Rigidbody field 'mass': must be more than 0 and at most 1000000000, got 0")]
+    [InlineData("{ 'objects': [ { 'name': 'A', 'components': [ { 'type': 'Rigidbody', 'mass': -1 } ] } ] }",
+        "object 'A' component Rigidbody field 'mass': must be more than 0")]
+    [InlineData("{ 'objects': [ { 'name': 'A', 'components': [ { 'type': 'BoxCollider', 'size': [1e20, 1, 1] } ] } ] }",
+        "object 'A' component BoxCollider field 'size': must be at least -1000000 and at most 1000000, got 1E+20")]
+    [InlineData("{ 'objects': [ { 'name': 'A', 'components': [ { 'type': 'SphereCollider', 'radius': 1e30 } ] } ] }",
+        "object 'A' component SphereCollider field 'radius': must be at least 0 and at most 1000000, got 1E+30")]
+    [InlineData("{ 'objects': [ { 'name': 'A', 'components': [ { 'type': 'CapsuleCollider', 'height': -2 } ] } ] }",
+        "object 'A' component CapsuleCollider field 'height': must be at least 0")]
     [InlineData("{ 'objects': [ { 'name': 'A', 'children': [ { 'name': 5 } ] } ] }", "object 'A' field 'children[0].name': expected a string, got the number 5")]
     [InlineData("{ 'objects': [ { 'name': 'A', 'id': 'x' }, { 'name': 'B', 'id': 'x' } ] }", "object 'B' field 'id': id 'x' is already used by 'A'")]
     [InlineData("{ 'objects': [ { 'name': 'Canvas', 'children': [ { 'name': 'Play', 'components': [ { 'type': 'Buton' } ] } ] } ] }",

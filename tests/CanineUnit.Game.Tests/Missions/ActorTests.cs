@@ -148,4 +148,27 @@ public class ActorTests
         rig.Frames(2);
         Assert.Equal(red ? Color.Red : Color.Green, sight.crossHire.Color);
     }
+
+    [Fact]
+    public void A_tower_destroyed_bursts_loses_its_model_and_counts_once()
+    {
+        using var rig = new MissionRig(objectives: 2);
+        var go = rig.Add("Tower", new Vector3(0, 0, 12));
+        var model = rig.Add("Model", go.Transform.Position, go);
+        var effect = rig.Add("Burst", go.Transform.Position, go).AddComponent<CanineUnit.Engine.Rendering.ParticleEmitter>();
+        var tower = go.AddComponent<Tower>();
+        tower.toweModel = model;
+        tower.deathEffectt = effect;
+        tower.deathSound = CanineUnit.Engine.Audio.AudioClip.Load(Player.DogRig.ContentFile("sounds/explosion.json"));
+        rig.Begin();
+        rig.Frames(1);
+        Assert.False(effect.IsPlaying);
+        tower.Die();
+        tower.Die();
+        rig.Frames(1);
+        Assert.False(EngineObject.IsAlive(model));
+        Assert.True(effect.IsPlaying);
+        Assert.Equal(1, rig.Lm.Objectives);
+        Assert.Contains(GameObject.FindObjectsOfType<CanineUnit.Engine.Audio.AudioSource>(), a => a.Name == "One shot audio");
+    }
 }

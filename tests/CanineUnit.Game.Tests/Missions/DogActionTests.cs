@@ -74,6 +74,36 @@ public class DogActionTests
         Assert.Equal(1, rig.Lm.Objectives);
     }
 
+    [Fact]
+    public void Staying_by_a_gangster_corners_him_and_calls_for_the_bite_every_two_seconds()
+    {
+        using var rig = Rig(objectives: 1);
+        var button = rig.Add("AttackButton", Vector3.Zero).AddComponent<Animator>();
+        button.Enabled = false;
+        rig.Lm.attackButton = button;
+        var gangster = rig.Add("Gangster", new Vector3(0, 0, 8)).AddComponent<GangstersSript>();
+        gangster.IsRun = true;
+        var volume = rig.Volume("Corner", new Vector3(0, 0.5f, 8), 4f, gangster.GameObject);
+        var marker = rig.Add("Marker", volume.Transform.Position, volume);
+        var corner = volume.AddComponent<CaptureTerrorist>();
+        rig.Begin();
+        rig.Frames(2);
+        Assert.True(corner.once);
+        rig.MoveDog(new Vector3(0, 0.5f, 7));
+        rig.Frames(2);
+        Assert.False(gangster.IsRun);
+        Assert.True(gangster.isAttcked);
+        Assert.True(button.Enabled);
+        Assert.False(marker.ActiveSelf);
+        Assert.False(corner.once);
+        button.Enabled = false;
+        rig.Seconds(CaptureTerrorist.RearmSeconds - 0.2f);
+        Assert.False(button.Enabled);
+        rig.Seconds(0.4f); // re-armed while the dog still stays: the button asks again
+        Assert.True(button.Enabled);
+        Assert.Equal(1, rig.Lm.Objectives);
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]

@@ -93,6 +93,14 @@ public sealed class MissionRig : IDisposable
         return go;
     }
 
+    /// <summary>A patrol robot of the level dies through its kill interface (it counts no level objective itself).</summary>
+    public void KillRobot()
+    {
+        var robot = Add("Robot", new Vector3(30, 0, 30)).AddComponent<Patrol>();
+        robot.isObjective = false;
+        robot.Die();
+    }
+
     public void MoveDog(Vector3 to) => Dog.Transform.Position = to;
 
     public void Frames(int n) { for (var i = 0; i < n; i++) Rt.Frame(Step); }

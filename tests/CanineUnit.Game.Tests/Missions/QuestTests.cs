@@ -39,7 +39,7 @@ public class QuestTests
         Assert.False(kill.GameObject.ActiveSelf);
         Assert.Equal("Get to Location\n  Distance \n20 M", rig.Line.Text);
 
-        EnemyDeaths.ReportPatrolEnemyDeath(); // before the kill objective is current: not counted
+        rig.KillRobot(); // before the kill objective is current: not counted
         rig.MoveDog(new Vector3(0, 0, 14.9f));
         rig.Frames(1);
         Assert.Equal(0, quest.currentObjective);
@@ -51,11 +51,10 @@ public class QuestTests
         Assert.Equal("Take down two robots", rig.Line.Text);
         Assert.Equal(0, kill.currentAmount);
 
-        EnemyDeaths.ReportEnemyDeath(); // not a patrol enemy: not counted
-        EnemyDeaths.ReportPatrolEnemyDeath();
+        rig.KillRobot();
         rig.Frames(2);
         Assert.False(quest.questInfo.questCompleted);
-        EnemyDeaths.ReportPatrolEnemyDeath();
+        rig.KillRobot();
         rig.Frames(1);
         Assert.True(quest.questInfo.QuestCompleted);
         Assert.Equal(1, rig.Lm.Objectives);

@@ -108,7 +108,7 @@ public class TutorialTests
         rig.Frames(1);
         Assert.Same(kill, c.Manager.currentTutorial);
 
-        EnemyDeaths.ReportEnemyDeath();
+        rig.KillRobot();
         rig.Frames(1);
         Assert.Equal(TutorialManager.FinishedText, c.Text.Text);
         Assert.Equal(1, rig.Lm.Objectives);
@@ -130,7 +130,7 @@ public class TutorialTests
         var kill = Step<DestroyEnemyShip>(rig, 1, "Destroy");
         var pick = Step<PickUpTutorial>(rig, 2, "Pick up");
         rig.Begin();
-        EnemyDeaths.ReportEnemyDeath();
+        rig.KillRobot();
         AmmoPickupNotice_Send(rig);
         rig.Frames(2);
         Assert.Equal(0, kill.currentEnemies);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using CanineUnit.Engine;
 using CanineUnit.Kits.Shooter;
+using CanineUnit.Kits.SoldierAI;
 using CanineUnit.Game.Tests.Levels;
 
 namespace CanineUnit.Game.Tests.Officer;
@@ -86,5 +87,41 @@ public class OfficerLevelTests
         g.Seconds(4f);
         Assert.True(controls.controller!.IsGrounded);
         Assert.True(MathF.Abs(controls.hitpoints - 950f) <= 2f, $"hit points {controls.hitpoints}");
+    }
+
+    [Fact]
+    public void In_free_mode_the_crosshair_turns_over_a_soldier_and_shooting_him_down_counts_a_kill()
+    {
+        using var g = FreeMode(1);
+        g.Seconds(1.5f); // the wave comes in
+        var wave = g.Rt.Scenes.Active.AllObjects().Select(o => o.GetComponent<SoldierHealth>()).OfType<SoldierHealth>().Where(h => !h.IsDead).ToList();
+        var officer = g.Find("Officer");
+        // Held still where the test wants them: one in the sight, the rest far behind.
+        foreach (var soldier in wave)
+        {
+            soldier.GetComponent<SoldierBrain>()!.Enabled = false;
+            if (soldier.GetComponent<CanineUnit.Kits.Movement.GroundAgent>() is { } agent) agent.Enabled = false;
+            soldier.Transform.Position = officer.Transform.Position - officer.Transform.Forward * 40f + officer.Transform.Right * 15f;
+        }
+        var sight = officer.GetComponentInChildren<CheckEnemy>()!;
+        g.Frames(2);
+        Assert.Equal(sight.normalColor, sight.crossHire!.Color);
+        var enemy = wave[0];
+        enemy.Transform.Position = officer.Transform.Position + officer.Transform.Forward * 12f + new Vector3(0f, 0.3f, 0f); // sight on his chest
+        enemy.Transform.Rotation = officer.Transform.Rotation;
+        g.Frames(2);
+        Assert.True(sight.OnEnemy);
+        Assert.Equal(sight.onEnemyColor, sight.crossHire.Color);
+        Assert.False(g.Session.isFire); // automatic fire is off unless the setting says 1
+
+        var kills = g.Lm.freeModeKillCount;
+        g.Rt.Input.SetButton("Fire1", true);
+        g.Seconds(1f);
+        g.Rt.Input.SetButton("Fire1", false);
+        var rifle = officer.GetComponent<weaponselector>()!.Weapons[0].GetComponent<FpsGun>()!;
+        Assert.True(enemy.IsDead, $"shots {rifle.ShotsFired} hits {rifle.RayHits} health {enemy.CurrentHealth}");
+        Assert.Equal(kills + 1, g.Lm.freeModeKillCount);
+        g.Frames(2);
+        Assert.False(sight.OnEnemy); // a fallen soldier is no target
     }
 }
