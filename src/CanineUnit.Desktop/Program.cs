@@ -1,6 +1,7 @@
 using CanineUnit.Desktop.Cli;
 using CanineUnit.Desktop.Platform;
 using CanineUnit.Engine.Hosting;
+using CanineUnit.Game;
 
 namespace CanineUnit.Desktop;
 
@@ -16,7 +17,7 @@ internal static class Program
             Console.Error.WriteLine($"canine-unit: {HeadlessRun.OneLine(reason)}");
             Environment.Exit((int)HostExitCode.Failed);
         };
-        var assemblies = GameAssemblies.Load();
+        var assemblies = GameAssemblies.All;
         var env = new DesktopEnvironment
         {
             Out = Console.Out,

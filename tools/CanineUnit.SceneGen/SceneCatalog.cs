@@ -18,9 +18,7 @@ public static class SceneCatalog
     /// <summary>The files, as (path relative to content/scenes, text).</summary>
     public static IReadOnlyList<(string File, string Text)> Build(string contentRoot)
     {
-        var types = new ComponentTypeRegistry()
-            .Register(typeof(CanineUnit.Kits.Minimap.MiniMap).Assembly)
-            .Register(typeof(LevelManager).Assembly);
+        var types = new ComponentTypeRegistry().Register(GameAssemblies.All);
         var assets = new AssetResolver(contentRoot);
         EngineAssetLoaders.Register(assets, contentRoot);
         var kit = new SceneKit(assets);

@@ -18,7 +18,7 @@ public sealed class GameplayLevel : IDisposable
             Scene = "1",
             DataDir = dataDir,
             Seconds = 3600,
-            Assemblies = { typeof(Runtime).Assembly, typeof(CanineUnit.Kits.Minimap.MiniMap).Assembly, typeof(LevelManager).Assembly },
+            Assemblies = [.. GameAssemblies.All],
             Extensions = { new GameHostExtension() },
         });
         var session = GameManager.Instance;

@@ -15,9 +15,7 @@ public static class GameplayLoadBench
     public static void Run(int reads = 9)
     {
         var content = ContentRoot.Find(null) ?? throw new DirectoryNotFoundException("content/ not found");
-        var registry = new ComponentTypeRegistry()
-            .Register(typeof(CanineUnit.Kits.Minimap.MiniMap).Assembly)
-            .Register(typeof(LevelManager).Assembly);
+        var registry = new ComponentTypeRegistry().Register(GameAssemblies.All);
         var assets = new AssetResolver(content);
         EngineAssetLoaders.Register(assets, content);
         var factory = new SceneFileFactory(content, registry, assets);

@@ -72,7 +72,7 @@ public sealed class HostOptions
     public string? LogDir { get; set; }
 
     /// <summary>Assemblies whose types scenes, probes and timeline actions may name (the engine is always one).</summary>
-    public List<Assembly> Assemblies { get; } = new();
+    public List<Assembly> Assemblies { get; init; } = new();
 
     /// <summary>Hooks run on the new host, in order.</summary>
     public List<IHostExtension> Extensions { get; } = new();

@@ -19,6 +19,13 @@ public sealed class ComponentTypeRegistry
     /// <summary>Assemblies whose component types can be named.</summary>
     public IReadOnlyCollection<Assembly> Assemblies => assemblies;
 
+    /// <summary>Adds every component type of each assembly.</summary>
+    public ComponentTypeRegistry Register(IEnumerable<Assembly> assemblies)
+    {
+        foreach (var assembly in assemblies) Register(assembly);
+        return this;
+    }
+
     /// <summary>Adds every component type of an assembly (registering one twice is harmless).</summary>
     public ComponentTypeRegistry Register(Assembly assembly)
     {

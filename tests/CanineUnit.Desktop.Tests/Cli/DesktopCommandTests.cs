@@ -1,3 +1,4 @@
+using CanineUnit.Game;
 using System.Diagnostics;
 using System.Text.Json.Nodes;
 using CanineUnit.Desktop.Cli;
@@ -46,7 +47,7 @@ public sealed class DesktopCommandTests : IDisposable
             Error = errors,
             RunWindow = window is null ? null : window.Run,
             SceneFactory = _ => scenes,
-            Assemblies = GameAssemblies.Load(),
+            Assemblies = GameAssemblies.All,
             Extensions = () => [scenes],
             // The log file goes to the temp folder, not the user's state folder.
             LogDir = temp,
@@ -181,7 +182,7 @@ public sealed class DesktopCommandTests : IDisposable
 
         Assert.Equal(3, DesktopCommand.Run(["--headless", "--quiet", "--scene", huge], new DesktopEnvironment
         {
-            Out = output, Error = errors, Assemblies = GameAssemblies.Load(), Extensions = () => [], LogDir = temp,
+            Out = output, Error = errors, Assemblies = GameAssemblies.All, Extensions = () => [], LogDir = temp,
         }));
 
         var line = Assert.Single(errors.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));

@@ -16,7 +16,7 @@ public class ShowcaseTimelineTests
             Seconds = 2.5,
             InputJson = timeline,
         };
-        foreach (var a in GameAssemblies.Load()) options.Assemblies.Add(a);
+        foreach (var a in GameAssemblies.All) options.Assemblies.Add(a);
         options.Extensions.Add(new GameHostExtension());
         options.Probes.AddRange(probes);
         return HeadlessRun.Run(options);

@@ -20,7 +20,7 @@ public class ExampleTimelineTests
             Seconds = seconds,
             InputJson = File.ReadAllText(Path.Combine(RepoRoot(), "docs", "examples", "level1-run.json")),
             DataDir = Path.Combine(Path.GetTempPath(), "cu-example-" + Guid.NewGuid().ToString("N")),
-            Assemblies = { typeof(Runtime).Assembly, typeof(CanineUnit.Kits.Minimap.MiniMap).Assembly, typeof(LevelManager).Assembly },
+            Assemblies = [.. GameAssemblies.All],
             Extensions = { new GameHostExtension() },
             Probes = { Dialog },
         };

@@ -17,7 +17,7 @@ public class MenuRoadTimelineTests
             Seconds = 25,
             DataDir = saves.Path,
             InputJson = File.ReadAllText(Path.Combine(RepoRoot(), "docs", "examples", "menu-road.json")),
-            Assemblies = { typeof(Runtime).Assembly, typeof(CanineUnit.Kits.Ads.AdPlatform).Assembly, typeof(LevelManager).Assembly },
+            Assemblies = [.. GameAssemblies.All],
             Extensions = { new GameHostExtension() },
             Probes = { "BusSelection.vehcileNumber", "LevelManager.Current" },
         });

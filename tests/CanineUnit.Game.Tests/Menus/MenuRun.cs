@@ -39,7 +39,7 @@ public sealed class MenuRun : IDisposable
             Scene = scene.ToString(System.Globalization.CultureInfo.InvariantCulture),
             DataDir = dataDir,
             Seconds = 3600,
-            Assemblies = { typeof(Runtime).Assembly, typeof(AdPlatform).Assembly, typeof(LevelManager).Assembly },
+            Assemblies = [.. GameAssemblies.All],
             Extensions = { new GameHostExtension(), new ConsentAtLaunch(consented) },
         });
         Rt.Services.Set<IUrlOpener>(Pages);

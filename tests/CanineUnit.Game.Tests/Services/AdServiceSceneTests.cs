@@ -27,7 +27,7 @@ public sealed class AdServiceSceneTests : IDisposable
             ContentDir = content,
             DataDir = Path.Combine(content, "data"),
             Seconds = 60,
-            Assemblies = { typeof(Runtime).Assembly, typeof(AdPlatform).Assembly, typeof(AdMediationManager).Assembly },
+            Assemblies = [.. GameAssemblies.All],
             Extensions = { new GameHostExtension() },
         });
         Frames(2);
