@@ -112,6 +112,13 @@ internal static class Actors
         controller.rotateSpeed = 8f;
         controller.lionRotateSpeed = 120f;
 
+        // Course levels: rings and barriers the torso passes count, a ring's frame ends the run.
+        var course = dog.AddComponent<InnerCollider>();
+        course.ringText = "Ring cleared!";
+        course.barrierText = "Barrier cleared!";
+        course.outerText = "You crashed into the ring";
+        course.delayTime = 2f;
+
         var health = dog.AddComponent<Health>();
         health.health_slider = bar;
         health.bloodImage = flash;

@@ -33,6 +33,7 @@ internal static class GameplayHud
         var overlay = Canvas("Overlay", sortOrder: 10);
         Instruction(overlay, lm, runnerObject);
         Message(overlay, lm);
+        TaskBar(overlay);
         FreeModeBreak(overlay, lm);
         Dialog(overlay, lm, runnerObject);
         Loading(overlay, lm);
@@ -187,6 +188,21 @@ internal static class GameplayHud
         Card(panel, 16f, new Color(0.97f, 0.66f, 0.16f, 0.95f));
         lm.panelText = Text(panel, "Text", "", 16, 0, 608, 60, 20, TextAlignment.MiddleCenter, OnAccent);
         lm.panel = panel;
+        panel.SetActive(false);
+    }
+
+    /// <summary>The progress bar of a dog's task (defusing, picking up); it stays visible while the HUD is faded out.</summary>
+    private static void TaskBar(GameObject overlay)
+    {
+        var panel = NodeAt("TaskPanel", overlay, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0, 150), new Vector2(420, 70));
+        Card(panel, 16f, Surface);
+        Text(panel, "Caption", "<b>WORKING…</b>", 0, 6, 420, 26, 16, TextAlignment.MiddleCenter, Ink);
+        var bar = Node("Bar", panel, 24, 38, 372, 18);
+        Fill(bar, Track, 9f);
+        var fill = Stretched("Fill", bar, 2, 2, 2, 2);
+        var img = Fill(fill, Accent, 7f);
+        img.FillMethod = ImageFillMethod.Horizontal;
+        img.FillAmount = 0f;
         panel.SetActive(false);
     }
 

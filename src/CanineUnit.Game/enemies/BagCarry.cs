@@ -9,7 +9,7 @@ namespace CanineUnit.Game;
 /// A bag's trigger volume: the dog that reaches it picks the bag up over twenty frames, looking at the bag's second
 /// child; then it carries the bag, the objective counts and the hand-over goal appears.
 /// </summary>
-public class BagCarry : Component
+public class BagCarry : Component, IBotObjective
 {
     public const float FillPerFrame = 0.05f;
     public const string HandOverText = "Give this to police man";
@@ -26,6 +26,10 @@ public class BagCarry : Component
     public bool showText = true;
     public bool person;
     public bool isTaskComplete;
+
+    public bool BotOpen => IsActiveAndEnabled && !In;
+    public int BotRank => LevelBot.RankGoal;
+    public BotTask NextBotTask(LevelBot bot) => BotTask.Into(this);
 
     public override void OnTriggerEnter(Collider other) => Begin(other);
 

@@ -9,13 +9,17 @@ namespace CanineUnit.Game;
 /// The trigger volume over a barrier: the player's head or body passing it ticks, shows a text, removes the barrier
 /// and counts one objective.
 /// </summary>
-public class Barrier : Component
+public class Barrier : Component, IBotObjective
 {
     public bool once;
     public string objText = "";
     public float delayTime = 2f;
     public AudioClip? tick;
     public AudioSource? audio;
+
+    public bool BotOpen => IsActiveAndEnabled && once;
+    public int BotRank => LevelBot.RankGoal;
+    public BotTask NextBotTask(LevelBot bot) => BotTask.Into(this);
 
     public override void Start()
     {

@@ -8,11 +8,16 @@ namespace CanineUnit.Game;
 /// A trigger volume by a gangster: the dog that stays in it corners him (he stops and stands), the attack button
 /// asks for a bite, and the volume's marker goes out. The bite itself defeats him; this counts nothing.
 /// </summary>
-public class CaptureTerrorist : Component
+public class CaptureTerrorist : Component, IBotObjective
 {
     public const float RearmSeconds = 2f;
 
     public bool once;
+
+    /// <summary>Open until the gangster it belongs to has been cornered (the bite is the gangster's own objective).</summary>
+    public bool BotOpen => IsActiveAndEnabled && GetComponentInParent<GangstersSript>() is { IsDead: false, IsRun: true };
+    public int BotRank => LevelBot.RankGoal;
+    public BotTask NextBotTask(LevelBot bot) => BotTask.Into(this);
 
     public override void Start() => once = true;
 

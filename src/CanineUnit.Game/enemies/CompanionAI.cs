@@ -9,7 +9,7 @@ namespace CanineUnit.Game;
 /// A companion that walks after its target on the navigation mesh while it is within 500 units, stops within 10, and
 /// (when the level says so) wins the level the first time it gets there.
 /// </summary>
-public class CompanionAI : Component, IObjectiveReporter
+public class CompanionAI : Component, IBotObjective, IObjectiveReporter
 {
     public const float MeetDistance = 10f;
     public const float FollowRange = 500f;
@@ -26,6 +26,12 @@ public class CompanionAI : Component, IObjectiveReporter
 
     /// <summary>Set in the running game when a companion has reported the win.</summary>
     public static bool inwincheck { get => won.Value; set => won.Value = value; }
+
+    /// <summary>An escort: the player keeps beside the companion until it has arrived.</summary>
+    public bool BotOpen => IsActiveAndEnabled && IsWinOnMeet && !IsWin && target is not null;
+    public int BotRank => LevelBot.RankFinal;
+    public BotTask NextBotTask(LevelBot bot) => BotTask.Near(Transform.Position + Vector3.Normalize(
+        (target!.Position - Transform.Position) with { Y = 0 } + new Vector3(0, 0, 1e-4f)) * 3f, 2f);
 
     public override void OnEnable() => navAgent = GetComponent<NavMeshAgent>();
 

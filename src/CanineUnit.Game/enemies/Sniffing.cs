@@ -10,7 +10,7 @@ namespace CanineUnit.Game;
 /// A trigger volume under a suspect: the dog that walks in sniffs him out, barks, and he surrenders with his gun
 /// put away; then the objective counts. Happens once.
 /// </summary>
-public class Sniffing : Component
+public class Sniffing : Component, IBotObjective
 {
     public const float SurrenderSeconds = 4f;
 
@@ -24,6 +24,12 @@ public class Sniffing : Component
     public Collider? player;
     /// <summary>Plays while the dog sniffs (optional).</summary>
     public AudioSource? sniffSound;
+    /// <summary>Plays when the suspect raises his hands (optional).</summary>
+    public AudioSource? surrenderSound;
+
+    public bool BotOpen => IsActiveAndEnabled && once;
+    public int BotRank => LevelBot.RankGoal;
+    public BotTask NextBotTask(LevelBot bot) => BotTask.Into(this);
 
     public override void Start()
     {
@@ -58,9 +64,12 @@ public class Sniffing : Component
         if (LevelManager.Instance?.dogBarkSound is { } bark) bark.Play();
         Transform.Parent?.GameObject.GetComponent<Animator>()?.SetTrigger("HandsUp");
         gun?.SetActive(false);
+        surrenderSound?.Play();
         yield return new WaitSeconds(SurrenderSeconds);
         LevelManager.Instance?.CanvasFade(false);
         LevelObjectives.CountOne();
         MissionPlayer.SetBool(player, "Barked", false);
+        // Done with this suspect: the dog is the player's to steer again.
+        In = false;
     }
 }

@@ -2,7 +2,10 @@ using CanineUnit.Engine;
 
 namespace CanineUnit.Game;
 
-/// <summary>Hold a button for a total time; the scene binds <see cref="UpDown"/> to its press and release.</summary>
+/// <summary>
+/// Hold a button for a total time. The scene binds <see cref="UpDown"/> to an on-screen button's press and release;
+/// holding the input button named <see cref="ButtonName"/> (a key or a pad button) counts the same.
+/// </summary>
 public class HoldButtonTutorial : Tutorial
 {
     public string ButtonName = "";
@@ -14,7 +17,7 @@ public class HoldButtonTutorial : Tutorial
 
     public override void CheckIfHappening()
     {
-        if (isTrue)
+        if (isTrue || (ButtonName.Length > 0 && Input.GetButton(ButtonName)))
         {
             timer += Time.DeltaTime;
             if (timer >= movementTime) Complete();

@@ -5,7 +5,7 @@ using CanineUnit.Engine;
 namespace CanineUnit.Game.QuestSystem;
 
 /// <summary>Reach a place: complete within 5 units of the target, with the live distance in the objective line.</summary>
-public class LocationObjectives : QuestObjective
+public class LocationObjectives : QuestObjective, IBotObjective
 {
     public const float ReachDistance = 5f;
 
@@ -13,6 +13,10 @@ public class LocationObjectives : QuestObjective
     public Character? player;
 
     public override void Awake() => player = Character.Instance;
+
+    public bool BotOpen => IsActiveAndEnabled && !isComplete && targetLocation is not null && quest is { startQuest: true };
+    public int BotRank => LevelBot.RankGoal;
+    public BotTask NextBotTask(LevelBot bot) => BotTask.Near(targetLocation!.Position, ReachDistance * 0.6f);
 
     public override void CheckProgress()
     {

@@ -29,7 +29,7 @@ public sealed class LevelCheckCommandTests : IDisposable
 
     private int Run(params string[] args) => DesktopCommand.Run(args, new DesktopEnvironment
     {
-        Out = output, Error = errors, Assemblies = GameAssemblies.Load(), LogDir = content,
+        Out = output, Error = errors, Assemblies = CanineUnit.Game.GameAssemblies.All, LogDir = content,
     });
 
     [Fact]
