@@ -101,13 +101,19 @@ public sealed class AssetResolver
     private static string Normalize(string path) =>
         TryNormalize(path, out var key, out var error) ? key : throw new ArgumentException(error, nameof(path));
 
-    /// <summary>Forward slashes, no "./"; absolute paths and ".." are refused so data never reaches outside the content folder.</summary>
+    /// <summary>Forward slashes, no "./"; absolute paths, ".." and control characters are refused so data never reaches outside the content folder.</summary>
     private static bool TryNormalize(string path, out string key, out string error)
     {
         key = "";
         error = "";
         var p = path.Replace('\\', '/');
         if (p.Length == 0) { error = "empty asset path"; return false; }
+        // A control character (a NUL above all) is never part of a file name, and the file system refuses it with an exception.
+        if (p.Any(char.IsControl))
+        {
+            error = $"asset path '{p.ReplaceLineEndings(" ").Replace('\0', ' ')}' holds a control character";
+            return false;
+        }
         if (IsPlain(p)) { key = p; return true; }
         if (p.StartsWith('/') || Path.IsPathRooted(p) || (p.Length > 1 && p[1] == ':'))
         {

@@ -69,8 +69,7 @@ internal sealed partial class SceneFileBuilder
     private string ReadName(JsonElement node, string defaultName, DataLocation nodeAt)
     {
         if (!node.TryGetProperty("name", out var nameNode)) return defaultName;
-        if (nameNode.ValueKind != JsonValueKind.String) throw Error(nodeAt.Field("name"), $"expected a string, got {Describe(nameNode)}");
-        return nameNode.GetString()!;
+        return ReadString(nameNode, nodeAt.Field("name"));
     }
 
     /// <summary>Sets one of the keys every object node may carry (name, tag, layer, active, placement, id); false for other keys.</summary>
@@ -207,7 +206,9 @@ internal sealed partial class SceneFileBuilder
     private string ReadString(JsonElement v, DataLocation at)
     {
         if (v.ValueKind != JsonValueKind.String) throw Error(at, $"expected a string, got {Describe(v)}");
-        return v.GetString()!;
+        // A lone half of a \u surrogate pair passes the JSON parser but cannot become a string.
+        try { return v.GetString()!; }
+        catch (InvalidOperationException) { throw Error(at, "a string with a broken \\u escape"); }
     }
 
     private bool ReadBool(JsonElement v, DataLocation at)

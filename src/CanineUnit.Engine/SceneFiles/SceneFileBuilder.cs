@@ -73,14 +73,24 @@ internal sealed partial class SceneFileBuilder
 
     private JsonDocument Parse(string json)
     {
-        try { return JsonDocument.Parse(json, jsonOptions); }
+        JsonDocument document;
+        try { document = JsonDocument.Parse(json, jsonOptions); }
         catch (JsonException e)
         {
             var line = (e.LineNumber ?? 0) + 1;
             var column = (e.BytePositionInLine ?? 0) + 1;
             throw new DataFileException(file, DataLocation.At($"line {line}, column {column}"), $"malformed JSON: {TrimJsonMessage(e.Message)}", e);
         }
+        // Text the parser keeps as it is would fail later, where a string is read, far from the file.
+        if (JsonTextCheck.Find(json, textCheckOptions, repeatedKeys: false) is { } fault)
+        {
+            document.Dispose();
+            throw new DataFileException(file, DataLocation.File, fault);
+        }
+        return document;
     }
+
+    private static readonly JsonReaderOptions textCheckOptions = new() { AllowTrailingCommas = jsonOptions.AllowTrailingCommas, CommentHandling = jsonOptions.CommentHandling };
 
     /// <summary>The reader's own message without its position suffix, which the caller reports 1-based.</summary>
     private static string TrimJsonMessage(string message)

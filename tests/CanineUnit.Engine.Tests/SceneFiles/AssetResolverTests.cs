@@ -39,6 +39,7 @@ public sealed class AssetResolverTests
     [InlineData("/etc/passwd", "must be relative to the content folder")]
     [InlineData("sounds/../../x.json", "may not contain '..'")]
     [InlineData("", "empty asset path")]
+    [InlineData("prefabs/crate\0.json", "holds a control character")]
     public void PathsOutsideTheContentFolderAreRefused(string path, string expected)
     {
         var assets = SceneFileHelper.Assets();

@@ -17,6 +17,7 @@ public sealed class SceneFileErrorTests
     [InlineData("{ 'objects': [ { 'name': 'A', 'colour': 1 } ] }", "object 'A' field 'colour': unknown key")]
     [InlineData("{ 'objects': [ { 'name': 'A', 'layer': 40 } ] }", "object 'A' field 'layer': expected a layer number 0..31, got the number 40")]
     [InlineData("{ 'objects': [ { 'name': 'A', 'position': [1, 2] } ] }", "object 'A' field 'position': expected an array of 3 numbers, got 2")]
+    [InlineData("{ 'objects': [ { 'name': 'A', 'tag': 'x\\ud800' } ] }", "line 1: a string is not valid text")]
     // Numbers physics cannot take are refused where they are written.
     [InlineData("{ 'objects': [ { 'name': 'A', 'position': [3.4e38, 0, 0] } ] }", "object 'A' field 'position': must be at least -1000000 and at most 1000000, got 3.4E+38")]
     [InlineData("{ 'objects': [ { 'name': 'A', 'scale': [1, 1e20, 1] } ] }", "object 'A' field 'scale': must be at least -100000 and at most 100000, got 1E+20")]
