@@ -36,12 +36,14 @@ public static class SceneCatalog
         var gameplay = GameplayScene.Build(kit);
         var parts = SceneFileWriter.WriteParts(gameplay, types, assets);
         for (var i = 0; i < gameplay.Count; i++) files.Add(($"gameplay/{PartFile(gameplay[i].Name)}.json", Header + parts[i]));
+        var (downloads, downloadTemplates) = DownloadsScene.Build();
+        Add("downloads.json", DownloadsScene.Name, downloads, downloadTemplates, new SceneSettings());
         // The characters that levels place: written here, so content/prefabs/characters holds them for the levels.
         var characters = Characters.Build(kit);
         var prefabs = SceneFileWriter.WriteParts(characters.Select(c => c.Root).ToList(), types, assets);
         for (var i = 0; i < characters.Count; i++) files.Add(($"../prefabs/characters/{characters[i].File}.json", Header + prefabs[i]));
         var showcase = new Scene("Showcase");
-        CanineUnit.Engine.UI.UiShowcase.Build(showcase);
+        Showcase.UiShowcase.Build(showcase);
         Add("showcase.json", "Showcase", showcase.Roots.ToList(), null, showcase.Settings);
 
         // The road through the game, by build index; the gameplay scene's menu button and the last levels lead back to 1.

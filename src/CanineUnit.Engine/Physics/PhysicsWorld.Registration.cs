@@ -161,7 +161,7 @@ public sealed partial class PhysicsWorld
             if (c.host is not null) Jitter.Remove(c.host);
             SwapRemove(hosted, c.listIndex, static (x, i) => x.listIndex = i);
             c.listIndex = -1;
-            if (c is not CharacterController) StaticVersion++;
+            if (c.solidStatic) { c.solidStatic = false; StaticVersion++; }
             c.ownsHost = false;
         }
         else if (c.attachedBody is { } rb)
@@ -193,7 +193,10 @@ public sealed partial class PhysicsWorld
         host.Orientation = rotation.ToJitter();
         foreach (var s in c.shapes) host.AddShape(s, MassInertiaUpdateMode.Preserve);
         MapShapes(c);
-        if (c is not CharacterController) StaticVersion++;
+        // Only solid level geometry moves the version: triggers coming and going leave walkable space as it was.
+        var solid = c is not CharacterController && !c.IsTrigger;
+        if (solid || c.solidStatic) StaticVersion++;
+        c.solidStatic = solid;
         c.syncedVersion = c.Transform.Version;
         c.syncedScale = scale;
         WakeAround(host);

@@ -28,6 +28,7 @@ public sealed class GameSettings
     public AdUnitSettings Ads { get; set; } = new();
     public AdNetworkOptions AdNetwork { get; set; } = new();
     public PageSettings Pages { get; set; } = new();
+    public DownloadSettings Downloads { get; set; } = new();
 
     /// <summary>
     /// The settings of the current runtime: those set with <see cref="Use"/>, else the content folder's file read
@@ -89,6 +90,10 @@ public sealed class GameSettings
         CheckPage(source, "terms", Pages.Terms);
         CheckPage(source, "gamePage", Pages.GamePage);
         CheckPage(source, "developerPage", Pages.DeveloperPage);
+        if (Downloads is null || Downloads.ListUrl is null)
+            throw new DataFileException(source, DataLocation.File.Field("downloads"), "must be an object with a \"listUrl\" string when given");
+        if (Downloads.ListUrl.Length > 0 && !OutsidePage.TryParse(Downloads.ListUrl, out _))
+            throw new DataFileException(source, DataLocation.File.Field("downloads").Field("listUrl"), $"'{Downloads.ListUrl}' is not an absolute http or https address");
     }
 
     private static void CheckPage(string source, string key, string? address)

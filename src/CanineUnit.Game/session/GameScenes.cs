@@ -12,6 +12,7 @@ public static class GameScenes
     public const int DogSelection = 3;
     public const int GunSelection = 4;
     public const int Gameplay = 5;
+    public const int Downloads = 6;
 
     /// <summary>Every scene in build order: index, scene name and file under content/scenes.</summary>
     public static IReadOnlyList<(int Index, string Name, string File)> BuildList { get; } =
@@ -22,5 +23,6 @@ public static class GameScenes
         (DogSelection, "DogSelection", "dog-selection.json"),
         (GunSelection, "GunSelection", "gun-selection.json"),
         (Gameplay, "Gameplay", "gameplay.json"),
+        (Downloads, "Downloads", "downloads.json"),
     ];
 }

@@ -124,7 +124,7 @@ public partial class LevelManager
     /// <summary>Next level of the mode; after every fifth level (and the twentieth) back to the main menu.</summary>
     public void NextLevel()
     {
-        if (Current != 20 && Current % 5 != 0)
+        if (Current != 20 && Current % 5 != 0 && !IsLastLevelOfDownloadedScene)
         {
             if (loadingScene) return;
             var session = GameManager.Instance;
@@ -158,7 +158,9 @@ public partial class LevelManager
         AudioListener.Pause = false;
         StartRoutine(FillBarProccess());
         yield return new WaitSeconds(2f);
-        async = Runtime.Current.Scenes.LoadSceneAsync(no);
+        async = no == GameScenes.Gameplay && DownloadedSceneName is { } downloaded
+            ? Runtime.Current.Scenes.LoadSceneAsync(downloaded)
+            : Runtime.Current.Scenes.LoadSceneAsync(no);
         yield return async;
     }
 
