@@ -6,7 +6,7 @@ using CanineUnit.Engine.Rendering;
 using CanineUnit.Engine.UI;
 using CanineUnit.Game;
 using CanineUnit.Kits.Minimap;
-using CanineUnit.Kits.Movement;
+using CanineUnit.Engine.Navigation;
 using CanineUnit.Kits.SoldierAI;
 
 namespace CanineUnit.SceneGen;
@@ -24,12 +24,11 @@ internal static class Enemies
         // The root's capsule keeps others out; weapon rays pass it and strike the hit boxes inside.
         soldier.Layer = Layers.IgnoreRaycast;
         Body(soldier);
-        HitBoxes(soldier);
 
         var health = soldier.AddComponent<SoldierHealth>();
         health.MaxHealth = 100f;
         health.BodyRemovalDelay = 5f;
-        var agent = soldier.AddComponent<GroundAgent>();
+        var agent = soldier.AddComponent<NavMeshAgent>();
         agent.Speed = 4.5f;
         soldier.AddComponent<SoldierPerception>();
         var gun = soldier.AddComponent<SoldierGun>();
@@ -37,6 +36,7 @@ internal static class Enemies
         gun.ShotSound = kit.Sound(soldier, "gunshot", volume: 0.6f);
         gun.MuzzleFlash = MuzzleFlash(kit, gun.Muzzle!.GameObject);
         soldier.AddComponent<SoldierBrain>().HuntTarget = hunts;
+        HitBoxes(soldier);
         soldier.AddComponent<SoldierTargeting>();
         soldier.AddComponent<EnemyDeathStep>();
         soldier.AddComponent<PickupSpawner>();
@@ -92,7 +92,7 @@ internal static class Enemies
         robot.Tag = "Enemy";
         robot.Layer = Layers.Enemy;
         Body(robot, trigger: true);
-        robot.AddComponent<GroundAgent>();
+        robot.AddComponent<NavMeshAgent>();
         kit.Sound(robot, "gunshot_heavy", volume: 0.5f);
         var gun = robot.AddComponent<GunScript>();
         gun.Damage = 4f;
@@ -124,6 +124,7 @@ internal static class Enemies
     {
         var wolf = Animals.Wolf(kit, "Wolf");
         Agent(kit, wolf, new Vector3(0, 0.6f, 0.05f), 0.3f, 1.1f, CapsuleDirection.Z);
+        wolf.GetComponent<NavMeshAgent>()!.AgentType = "Dog";
         Fist(wolf.Transform.Find("Body/Head")!.GameObject, new Vector3(0, 0, 0.35f), 0.16f);
         return wolf;
     }
@@ -140,7 +141,7 @@ internal static class Enemies
         capsule.Radius = radius;
         capsule.Height = height;
         capsule.Direction = direction;
-        var agent = go.AddComponent<GroundAgent>();
+        var agent = go.AddComponent<NavMeshAgent>();
         agent.Speed = 5.5f;
         agent.StoppingDistance = 1.2f;
         var blood = SceneKit.Obj("Blood", go, center);
@@ -178,31 +179,27 @@ internal static class Enemies
         capsule.IsTrigger = trigger;
     }
 
-    /// <summary>Head, chest and thighs, each its own kinematic body riding its bone, so weapon rays can tell them apart.</summary>
+    /// <summary>
+    /// Head, chest and legs as boxes of the soldier's own body, under one "HitBoxes" object that the soldier lowers
+    /// when it crouches; weapon rays tell the parts apart by the box they strike.
+    /// </summary>
     private static void HitBoxes(GameObject soldier)
     {
-        var head = Part(soldier, "Hips/Spine/Head", HitBoxPart.Head).AddComponent<SphereCollider>();
-        head.Center = new Vector3(0, 0.17f, 0);
+        var boxes = SceneKit.Obj("HitBoxes", soldier);
+        var head = Part(boxes, "Head", new Vector3(0, 1.78f, 0), HitBoxPart.Head).AddComponent<SphereCollider>();
         head.Radius = 0.16f;
-        var chest = Part(soldier, "Hips/Spine", HitBoxPart.Body).AddComponent<BoxCollider>();
-        chest.Center = new Vector3(0, 0.28f, 0);
-        chest.Size = new Vector3(0.46f, 0.58f, 0.3f);
-        foreach (var thigh in new[] { "Hips/ThighL", "Hips/ThighR" })
-        {
-            var leg = Part(soldier, thigh, HitBoxPart.Limb).AddComponent<BoxCollider>();
-            leg.Center = new Vector3(0, -0.4f, 0);
-            leg.Size = new Vector3(0.17f, 0.85f, 0.18f);
-        }
+        Part(boxes, "Chest", new Vector3(0, 1.33f, 0), HitBoxPart.Body).AddComponent<BoxCollider>().Size = new Vector3(0.48f, 0.6f, 0.3f);
+        Part(boxes, "Hips", new Vector3(0, 0.95f, 0), HitBoxPart.Body).AddComponent<BoxCollider>().Size = new Vector3(0.38f, 0.2f, 0.24f);
+        foreach (var (leg, x) in new[] { ("LegL", -0.1f), ("LegR", 0.1f) })
+            Part(boxes, leg, new Vector3(x, 0.45f, 0), HitBoxPart.Limb).AddComponent<BoxCollider>().Size = new Vector3(0.17f, 0.86f, 0.2f);
+        soldier.GetComponent<SoldierBrain>()!.HitBoxes = boxes.Transform;
     }
 
-    private static GameObject Part(GameObject soldier, string bone, HitBoxPart part)
+    private static GameObject Part(GameObject boxes, string name, Vector3 at, HitBoxPart part)
     {
-        var go = soldier.Transform.Find(bone)!.GameObject;
+        var go = SceneKit.Obj(name, boxes, at);
         go.Tag = "Enemy";
         go.Layer = Layers.Enemy;
-        var body = go.AddComponent<Rigidbody>();
-        body.IsKinematic = true;
-        body.UseGravity = false;
         go.AddComponent<SoldierHitBox>().Part = part;
         return go;
     }

@@ -3,7 +3,7 @@ using CanineUnit.Engine;
 using CanineUnit.Engine.Animation;
 using CanineUnit.Engine.UI;
 using CanineUnit.Kits.Minimap;
-using CanineUnit.Kits.Movement;
+using CanineUnit.Engine.Navigation;
 
 namespace CanineUnit.Game;
 
@@ -23,7 +23,7 @@ public partial class EnemyAIAgent : Component
 
     public Animator? anim;
     public Transform? targret;
-    public GroundAgent? navMesh;
+    public NavMeshAgent? navMesh;
     public float distancce;
     public Slider? healthSlider;
     public GameObject? bloodPartical;
@@ -50,7 +50,7 @@ public partial class EnemyAIAgent : Component
         Attacking = false;
         if (healthSlider is not null) healthSlider.Value = 1f;
         anim = GetComponent<Animator>();
-        navMesh = GetComponent<GroundAgent>();
+        navMesh = GetComponent<NavMeshAgent>();
         if (!Attacking && !Awaking) Passive = true;
         // The engage test reads the distance of the frame before; measure it once now so the first frame has one.
         if ((targret ?? PlayerInControl.Current) is { } target) distancce = Vector3.Distance(target.Position, Transform.Position);

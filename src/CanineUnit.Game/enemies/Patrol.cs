@@ -2,7 +2,7 @@ using System.Numerics;
 using CanineUnit.Engine;
 using CanineUnit.Engine.Animation;
 using CanineUnit.Engine.Physics;
-using CanineUnit.Kits.Movement;
+using CanineUnit.Engine.Navigation;
 
 namespace CanineUnit.Game;
 
@@ -29,7 +29,7 @@ public partial class Patrol : AIRobotCharacter, IKillable
     public Transform[] points = [];
     public GameObject? bips;
     public int destPoint;
-    public GroundAgent? agent;
+    public NavMeshAgent? agent;
     public float StartChaseDistance;
     public float LoseDistance;
     public float AttackRange;
@@ -42,7 +42,7 @@ public partial class Patrol : AIRobotCharacter, IKillable
 
     public override void Start()
     {
-        agent = GetComponent<GroundAgent>();
+        agent = GetComponent<NavMeshAgent>();
         anim = GetComponent<Animator>();
         if (agent is null) return;
         agent.AutoBraking = false;

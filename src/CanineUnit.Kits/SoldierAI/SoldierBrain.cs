@@ -1,14 +1,14 @@
 using System.Numerics;
 using CanineUnit.Engine;
 using CanineUnit.Engine.Animation;
-using CanineUnit.Kits.Movement;
+using CanineUnit.Engine.Navigation;
 
 namespace CanineUnit.Kits.SoldierAI;
 
 /// <summary>
 /// A tactical soldier's decisions: it patrols its waypoints, investigates what it hears, engages what it sees,
 /// takes cover behind the level's cover points when hit, reloads (in cover when it can) and runs away once
-/// badly hurt. It drives the soldier's <see cref="GroundAgent"/>, <see cref="SoldierGun"/> and animator.
+/// badly hurt. It drives the soldier's <see cref="NavMeshAgent"/>, <see cref="SoldierGun"/> and animator.
 /// </summary>
 public sealed partial class SoldierBrain : Component
 {
@@ -32,12 +32,15 @@ public sealed partial class SoldierBrain : Component
     public float FleeBelow = 0.25f;
     public float FleeDistance = 25f;
     public float FleeSeconds = 6f;
+    /// <summary>The object holding the hit boxes; lowered while the soldier crouches, so cover hides them.</summary>
+    public Transform? HitBoxes;
+    public float CrouchDrop = 0.45f;
 
     private SoldierState state = SoldierState.Patrol;
     private SoldierPerception? senses;
     private SoldierGun? gun;
     private SoldierHealth? health;
-    private GroundAgent? agent;
+    private NavMeshAgent? agent;
     private Animator? anim;
     private float stateSince;
     private Vector3 searchPoint;
@@ -59,7 +62,7 @@ public sealed partial class SoldierBrain : Component
         senses = GetComponent<SoldierPerception>();
         gun = GetComponent<SoldierGun>();
         health = GetComponent<SoldierHealth>();
-        agent = GetComponent<GroundAgent>();
+        agent = GetComponent<NavMeshAgent>();
         anim = GetComponent<Animator>();
         Enter(SoldierState.Patrol);
     }
@@ -72,6 +75,7 @@ public sealed partial class SoldierBrain : Component
         if (state == SoldierState.Dead) return;
         Decide();
         Act();
+        LowerHitBoxes();
         Animate();
     }
 
@@ -119,8 +123,15 @@ public sealed partial class SoldierBrain : Component
         agent.Speed = speed;
         agent.IsStopped = false;
         agent.UpdateRotation = true;
+        // Planning is the costly part: keep the path while the goal has hardly moved.
+        if (agent.HasPath && Vector3.DistanceSquared(plannedTo, point) < ReplanDistance * ReplanDistance) return;
+        plannedTo = point;
         agent.SetDestination(point);
     }
+
+    /// <summary>A goal that moved less than this keeps the path planned for it.</summary>
+    private const float ReplanDistance = 1f;
+    private Vector3 plannedTo;
 
     private void Stop()
     {
@@ -133,6 +144,7 @@ public sealed partial class SoldierBrain : Component
         if (cover is not null && cover.Holder == this) cover.Holder = null;
         cover = null;
         inCover = false;
+        LowerHitBoxes();
     }
 
     private void Animate()
@@ -141,5 +153,12 @@ public sealed partial class SoldierBrain : Component
         anim.SetFloat("Speed", agent is { Enabled: true } ? agent.Velocity.Length() : 0f);
         anim.SetBool("Aiming", state is SoldierState.Engage or SoldierState.Reload || (state == SoldierState.TakeCover && inCover));
         anim.SetBool("Crouch", inCover);
+    }
+
+    private void LowerHitBoxes()
+    {
+        if (HitBoxes is null) return;
+        var y = inCover ? -CrouchDrop : 0f;
+        if (HitBoxes.LocalPosition.Y != y) HitBoxes.LocalPosition = new Vector3(0f, y, 0f);
     }
 }

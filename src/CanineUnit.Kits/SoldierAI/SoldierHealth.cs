@@ -97,7 +97,7 @@ public sealed class SoldierHealth : Component
     private void FallDown()
     {
         if (GetComponent<SoldierBrain>() is { } brain) brain.Enabled = false;
-        if (GetComponent<Movement.GroundAgent>() is { } agent) { agent.ResetPath(); agent.Enabled = false; }
+        if (GetComponent<Engine.Navigation.NavMeshAgent>() is { } agent) { agent.ResetPath(); agent.Enabled = false; }
         GetComponent<Animator>()?.SetBool("Dead", true);
     }
 }

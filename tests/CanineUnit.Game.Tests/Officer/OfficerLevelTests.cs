@@ -100,9 +100,11 @@ public class OfficerLevelTests
         foreach (var soldier in wave)
         {
             soldier.GetComponent<SoldierBrain>()!.Enabled = false;
-            if (soldier.GetComponent<CanineUnit.Kits.Movement.GroundAgent>() is { } agent) agent.Enabled = false;
-            soldier.Transform.Position = officer.Transform.Position - officer.Transform.Forward * 40f + officer.Transform.Right * 15f;
+            if (soldier.GetComponent<CanineUnit.Engine.Navigation.NavMeshAgent>() is { } agent) agent.Enabled = false;
         }
+        g.Frames(1); // the agents' last moves land first
+        foreach (var soldier in wave)
+            soldier.Transform.Position = officer.Transform.Position - officer.Transform.Forward * 40f + officer.Transform.Right * 15f;
         var sight = officer.GetComponentInChildren<CheckEnemy>()!;
         g.Frames(2);
         Assert.Equal(sight.normalColor, sight.crossHire!.Color);
