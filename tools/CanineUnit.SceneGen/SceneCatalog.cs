@@ -46,7 +46,7 @@ public static class SceneCatalog
         var pickupFiles = SceneFileWriter.WriteParts(pickups.Select(c => c.Root).ToList(), types, assets);
         for (var i = 0; i < pickups.Count; i++) files.Add(($"../prefabs/pickups/{pickups[i].File}.json", Header + pickupFiles[i]));
         var showcase = new Scene("Showcase");
-        CanineUnit.Engine.UI.UiShowcase.Build(showcase);
+        Showcase.UiShowcase.Build(showcase);
         Add("showcase.json", "Showcase", showcase.Roots.ToList(), null, showcase.Settings);
 
         // The road through the game, by build index; the gameplay scene's menu button and the last levels lead back to 1.

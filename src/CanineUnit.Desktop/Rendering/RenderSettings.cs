@@ -14,4 +14,7 @@ public sealed class RenderSettings
 
     /// <summary>How far in front of the main camera shadows reach, in metres.</summary>
     public float ShadowDistance { get; set; } = 40f;
+
+    /// <summary>Draws the navigation meshes, the agents' paths and targets and the level bot's path over the scene.</summary>
+    public bool ShowNavigation { get; set; }
 }

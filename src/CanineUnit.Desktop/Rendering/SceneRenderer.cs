@@ -75,11 +75,11 @@ public sealed partial class SceneRenderer : IDisposable
         var main = world.MainCamera ?? cameras[0];
         var sun = PrepareLighting(world, scene, main);
         if (lighting.Shadows) DrawShadowPass(world, main, sun, aspect, width, height);
-        for (var i = 0; i < cameras.Count; i++) DrawCamera(world, cameras[i], scene, aspect, width, height);
+        for (var i = 0; i < cameras.Count; i++) DrawCamera(runtime, world, cameras[i], scene, aspect, width, height);
         meshes.EndFrame();
     }
 
-    private void DrawCamera(RenderWorld world, Camera camera, SceneSettings scene, float aspect, int width, int height)
+    private void DrawCamera(Runtime runtime, RenderWorld world, Camera camera, SceneSettings scene, float aspect, int width, int height)
     {
         Stats.Cameras++;
         Clear(camera, scene, aspect, width, height);
@@ -98,6 +98,7 @@ public sealed partial class SceneRenderer : IDisposable
         DrawParticles(list.Particles, camera);
         DrawLines(list.Lines, camera);
         DrawTexts(list.Texts, camera);
+        if (Settings.ShowNavigation && ReferenceEquals(camera, world.MainCamera ?? world.Cameras[0])) DrawNavigation(runtime);
         if (camera.Wireframe) Rlgl.DisableWireMode();
         End3D();
     }

@@ -14,11 +14,12 @@ public sealed partial class WindowHost
 {
     private volatile bool closeRequested;
     private SceneRenderer? renderer;
+    private RaylibInputSampler? ownSampler;
 
     /// <summary>Drawn after the 3D pass of every frame, in window pixels (width, height): the UI registers here.</summary>
     public List<Action<Runtime, int, int>> Overlays { get; } = new();
 
-    /// <summary>Read devices into the runtime's input state before each frame; when empty, <see cref="RaylibInput"/> does it.</summary>
+    /// <summary>Read devices into the runtime's input state before each frame; when empty, a <see cref="RaylibInputSampler"/> does it.</summary>
     public List<Action<Runtime>> InputSamplers { get; } = new();
 
     /// <summary>Raised once the window and the renderer exist (load fonts and textures here).</summary>
@@ -115,6 +116,7 @@ public sealed partial class WindowHost
             SampleInput(runtime);
             if (!closing && options.PerFrame is { } perFrame && !perFrame()) closing = true;
             if (!closing) runtime.Frame(options.FixedFrameTime ?? Math.Min(Raylib.GetFrameTime(), options.MaxFrameTime));
+            if (runtime.Input.GetKeyDown(SceneRenderer.NavigationKey)) renderer!.Settings.ShowNavigation = !renderer.Settings.ShowNavigation;
             if (options.QuitAfterSeconds is { } limit && Raylib.GetTime() - started >= limit) closing = true;
             closing |= closeRequested;
 
@@ -133,7 +135,7 @@ public sealed partial class WindowHost
     {
         if (InputSamplers.Count == 0)
         {
-            RaylibInput.Sample(runtime.Input);
+            (ownSampler ??= new RaylibInputSampler()).Sample(runtime);
             return;
         }
         foreach (var sample in InputSamplers) sample(runtime);

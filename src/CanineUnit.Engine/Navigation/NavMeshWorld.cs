@@ -52,6 +52,12 @@ public sealed class NavMeshWorld
     /// <summary>Sizes that have a mesh.</summary>
     public IEnumerable<NavMeshBuildSettings> AgentTypes => agentTypes.Values;
 
+    /// <summary>Adds the meshes baked so far to the list, without baking (for drawing).</summary>
+    public void CopyBakedTo(List<NavMeshData> into)
+    {
+        foreach (var b in baked.Values) into.Add(b.Data);
+    }
+
     /// <summary>Adds or replaces the settings of an agent type; its mesh is baked again at next use.</summary>
     public void SetAgentType(NavMeshBuildSettings settings)
     {

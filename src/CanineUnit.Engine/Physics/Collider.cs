@@ -20,6 +20,7 @@ public abstract class Collider : Component
     internal JBody? host;
     internal bool ownsHost;
     internal int listIndex = -1;
+    internal bool solidStatic;
     internal readonly List<RigidBodyShape> shapes = new(1);
     internal int syncedVersion;
     internal Vector3 syncedScale;

@@ -161,7 +161,7 @@ public sealed partial class PhysicsWorld
             if (c.host is not null) Jitter.Remove(c.host);
             SwapRemove(hosted, c.listIndex, static (x, i) => x.listIndex = i);
             c.listIndex = -1;
-            if (c is not CharacterController) StaticVersion++;
+            if (c.solidStatic) { c.solidStatic = false; StaticVersion++; }
             c.ownsHost = false;
         }
         else if (c.attachedBody is { } rb)
@@ -188,12 +188,15 @@ public sealed partial class PhysicsWorld
         c.BuildShapes(c.shapes, scale, Vector3.Zero, Quaternion.Identity);
         CheckShapes(c);
         HostPose(c, out var position, out var rotation);
-        if (!InRange(position)) throw new ArgumentOutOfRangeException(nameof(c), $"it sits at {position}, out of range");
+        if (!InRange(position)) throw new ArgumentOutOfRangeException(null, $"it sits at {position}, out of range");
         host.Position = position.ToJitter();
         host.Orientation = rotation.ToJitter();
         foreach (var s in c.shapes) host.AddShape(s, MassInertiaUpdateMode.Preserve);
         MapShapes(c);
-        if (c is not CharacterController) StaticVersion++;
+        // Only solid level geometry moves the version: triggers coming and going leave walkable space as it was.
+        var solid = c is not CharacterController && !c.IsTrigger;
+        if (solid || c.solidStatic) StaticVersion++;
+        c.solidStatic = solid;
         c.syncedVersion = c.Transform.Version;
         c.syncedScale = scale;
         WakeAround(host);

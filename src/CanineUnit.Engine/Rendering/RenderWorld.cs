@@ -8,7 +8,7 @@ public sealed partial class RenderWorld
 {
     private readonly List<Camera> cameras = new();
     private readonly List<Light> lights = new();
-    private readonly SlotList<MeshRenderer> dynamicRenderers = new();
+    private readonly SwapRemoveList<MeshRenderer> dynamicRenderers = new();
     private readonly List<ParticleEmitter> emitters = new();
     private readonly List<LineRenderer> lines = new();
     private readonly List<WorldText> texts = new();

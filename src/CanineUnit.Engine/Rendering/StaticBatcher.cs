@@ -8,7 +8,7 @@ namespace CanineUnit.Engine.Rendering;
 /// </summary>
 public sealed class StaticBatcher
 {
-    private readonly SlotList<MeshRenderer> members = new();
+    private readonly SwapRemoveList<MeshRenderer> members = new();
     private readonly List<StaticBatch> batches = new();
     private readonly Dictionary<(Mesh, Material, bool, int, int, int, int), StaticBatch> byKey = new();
     private bool dirty;

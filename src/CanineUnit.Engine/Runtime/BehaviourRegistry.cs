@@ -19,9 +19,9 @@ internal sealed class BehaviourRegistry
 {
     private static readonly ConcurrentDictionary<Type, CallbackMask> masks = new();
 
-    private readonly SlotList update = new(static c => ref c.updateSlot);
-    private readonly SlotList fixedUpdate = new(static c => ref c.fixedSlot);
-    private readonly SlotList lateUpdate = new(static c => ref c.lateSlot);
+    private readonly CallbackList update = new(static c => ref c.updateSlot);
+    private readonly CallbackList fixedUpdate = new(static c => ref c.fixedSlot);
+    private readonly CallbackList lateUpdate = new(static c => ref c.lateSlot);
     private readonly List<Component> pendingStart = new();
     private readonly List<Component> startBatch = new();
 
@@ -90,7 +90,7 @@ internal sealed class BehaviourRegistry
     /// An ordered list with O(1) removal: removed entries leave a hole that is compacted after iteration,
     /// so callbacks may enable and disable components while the list runs.
     /// </summary>
-    private sealed class SlotList(SlotList.SlotOf slotOf)
+    private sealed class CallbackList(CallbackList.SlotOf slotOf)
     {
         public delegate ref int SlotOf(Component c);
         private readonly List<Component?> items = new();

@@ -8,7 +8,7 @@ namespace CanineUnit.Engine.UI;
 /// A bar with a handle whose length is <see cref="Size"/> of the track and whose position is the value 0..1;
 /// dragged by the handle, or pressed on the track to bring the handle there.
 /// </summary>
-public sealed class ScrollBar : Selectable, IUiDragHandler
+public sealed class ScrollBar : ValueControl, IUiDragHandler
 {
     /// <summary>Handle length as a fraction of the track, 0..1.</summary>
     public float Size = 0.2f;
@@ -18,48 +18,17 @@ public sealed class ScrollBar : Selectable, IUiDragHandler
     public UiRect? HandleRect;
     /// <summary>Steps the value snaps to (0 or 1: continuous).</summary>
     public int NumberOfSteps;
-    /// <summary>Run when the value changes (read <see cref="Value"/> for the new one); typed listeners get it passed.</summary>
-    public EventBindingList OnValueChanged = new();
 
-    [Serialized] private float value;
-    private readonly List<Action<float>> listeners = new();
     private float grabOffset;
 
-    /// <summary>The position 0..1; setting it runs the bindings when it changes.</summary>
-    public float Value
-    {
-        get => Constrain(value);
-        set => Set(value, true);
-    }
-
-    /// <summary>Sets the value without running bindings or listeners.</summary>
-    public void SetValueWithoutNotify(float v) => Set(v, false);
-    /// <summary>Adds a listener run after the bindings when the value changes.</summary>
-    public void AddListener(Action<float> listener) => listeners.Add(listener);
-    /// <summary>Removes a listener added by code.</summary>
-    public void RemoveListener(Action<float> listener) => listeners.Remove(listener);
-
-    private float Constrain(float v)
+    protected override float Constrain(float v)
     {
         v = float.IsFinite(v) ? Math.Clamp(v, 0f, 1f) : 0f;
         if (NumberOfSteps > 1) v = MathF.Round(v * (NumberOfSteps - 1)) / (NumberOfSteps - 1);
         return v;
     }
 
-    private void Set(float v, bool notify)
-    {
-        var next = Constrain(v);
-        var previous = Constrain(value);
-        value = next;
-        UpdateVisuals();
-        if (!notify || next == previous) return;
-        OnValueChanged.Invoke();
-        foreach (var listener in listeners.ToArray())
-        {
-            try { listener(next); }
-            catch (Exception e) { Debug.LogException(e, $"scroll bar listener of '{GameObject.Path}'"); }
-        }
-    }
+    protected override string ControlName => "scroll bar";
 
     private PixelRect Track() => (HandleRect?.Transform.Parent?.GameObject.GetComponent<UiRect>() ?? Rect)?.ScreenRect ?? default;
 

@@ -8,7 +8,7 @@ namespace CanineUnit.Engine.UI;
 /// A value between a minimum and a maximum, shown by a fill rectangle and a handle, set by dragging along
 /// the track (the fill's or handle's parent) or by the arrow keys while focused.
 /// </summary>
-public sealed class Slider : Selectable, IUiDragHandler
+public sealed class Slider : ValueControl, IUiDragHandler
 {
     /// <summary>Value at the start of the track.</summary>
     public float MinValue;
@@ -22,19 +22,8 @@ public sealed class Slider : Selectable, IUiDragHandler
     public UiRect? FillRect;
     /// <summary>Rectangle placed at the value.</summary>
     public UiRect? HandleRect;
-    /// <summary>Run when the value changes (read <see cref="Value"/> for the new one); typed listeners get it passed.</summary>
-    public EventBindingList OnValueChanged = new();
 
-    [Serialized] private float value;
-    private readonly List<Action<float>> listeners = new();
     private float grabOffset;
-
-    /// <summary>The value, kept within the range (and whole when asked); setting it runs the bindings when it changes.</summary>
-    public float Value
-    {
-        get => Constrain(value);
-        set => Set(value, true);
-    }
 
     /// <summary>The value as 0..1 of the range.</summary>
     public float NormalizedValue
@@ -43,15 +32,7 @@ public sealed class Slider : Selectable, IUiDragHandler
         set => Value = MinValue + (MaxValue - MinValue) * Math.Clamp(value, 0f, 1f);
     }
 
-    /// <summary>Sets the value without running bindings or listeners.</summary>
-    public void SetValueWithoutNotify(float v) => Set(v, false);
-
-    /// <summary>Adds a listener run after the bindings when the value changes.</summary>
-    public void AddListener(Action<float> listener) => listeners.Add(listener);
-    /// <summary>Removes a listener added by code.</summary>
-    public void RemoveListener(Action<float> listener) => listeners.Remove(listener);
-
-    private float Constrain(float v)
+    protected override float Constrain(float v)
     {
         var lo = MathF.Min(MinValue, MaxValue);
         var hi = MathF.Max(MinValue, MaxValue);
@@ -59,20 +40,7 @@ public sealed class Slider : Selectable, IUiDragHandler
         return WholeNumbers ? MathF.Round(v) : v;
     }
 
-    private void Set(float v, bool notify)
-    {
-        var next = Constrain(v);
-        var previous = Constrain(value);
-        value = next;
-        UpdateVisuals();
-        if (!notify || next == previous) return;
-        OnValueChanged.Invoke();
-        foreach (var listener in listeners.ToArray())
-        {
-            try { listener(next); }
-            catch (Exception e) { Debug.LogException(e, $"slider listener of '{GameObject.Path}'"); }
-        }
-    }
+    protected override string ControlName => "slider";
 
     /// <summary>The rectangle the value runs along.</summary>
     private PixelRect Track()

@@ -62,11 +62,12 @@ public sealed partial class LevelBot
             aim = path.Corners[Math.Min(corner, path.Corners.Count - 1)];
             // A link leaves from this corner: jump across it.
             if (path.IsLinkSegment(corner) && Flat(aim - dog).Length() < 1.2f) { jump = true; corner++; }
-            // The mesh ends short of the goal (a barrier to hop, a gap to clear): run at the goal and jump.
-            if (path.Status == NavMeshPathStatus.PathPartial && corner >= path.Corners.Count - 1 && Flat(path.Corners[^1] - dog).Length() < 1.2f)
+            // At the end of the path and still short: the mesh stops before the goal (a barrier to hop, a gap to
+            // clear, a goal against a wall), so run straight at it, jumping when the path did not get there.
+            if (corner >= path.Corners.Count - 1 && Flat(path.Corners[^1] - dog).Length() < 1.2f)
             {
                 aim = task.Target;
-                jump = true;
+                jump = path.Status == NavMeshPathStatus.PathPartial;
             }
         }
 
@@ -82,13 +83,18 @@ public sealed partial class LevelBot
         SteerToward(aim - dog);
     }
 
+    /// <summary>Plans to the goal, or to the mesh point nearest it when the goal itself stands off the mesh.</summary>
     private void Plan(Vector3 target)
     {
         plannedTarget = target;
         replanIn = 1f;
         corner = 1;
-        NavMesh.CalculatePath(DogPosition, target, path, AgentType);
+        var to = NavMesh.SamplePosition(target, out var onMesh, SnapReach, AgentType) ? onMesh.Position : target;
+        NavMesh.CalculatePath(DogPosition, to, path, AgentType);
     }
+
+    /// <summary>How far from the mesh a goal may stand for the bot to head for the nearest mesh point.</summary>
+    private const float SnapReach = 4f;
 
     private void Skip(IBotObjective objective, string why)
     {

@@ -19,7 +19,7 @@ public class ProximityGoal : Component, IBotObjective
 
     public bool BotOpen => IsActiveAndEnabled;
     public int BotRank => completesLevel ? LevelBot.RankFinal : LevelBot.RankGoal;
-    public BotTask NextBotTask(LevelBot bot) => BotTask.Near(Transform.Position, radius * 0.6f);
+    public BotTask NextBotTask(LevelBot bot) => BotTask.Near(Transform.Position, radius - 0.15f);
 
     public override void Update()
     {

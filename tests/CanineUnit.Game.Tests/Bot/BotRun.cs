@@ -43,6 +43,18 @@ public sealed class BotRun : IDisposable
     public bool Won => Lm.Game_Elements.LevelComplete is { ActiveInHierarchy: true } || Lm.Game_Elements.GameComplete is { ActiveInHierarchy: true };
     public bool Lost => Lm.Game_Elements.LevelFailed is { ActiveInHierarchy: true };
 
+    /// <summary>
+    /// Why the bot cannot be asked to win this level: fewer goals with a bot behaviour than the runner counts
+    /// (other objectives are of kinds that do not tell the bot how to complete them yet); null when it can.
+    /// </summary>
+    public string? UnplayableReason()
+    {
+        var known = Rt.Scenes.Active.AllObjects(includeInactive: false)
+            .SelectMany(o => o.GetComponents<IBotObjective>())
+            .Count(o => o.BotOpen && o.BotRank > LevelBot.RankWaypoint);
+        return known >= Lm.Objectives ? null : $"{Lm.Objectives} objectives, {known} of a kind the bot knows";
+    }
+
     /// <summary>Plays until the level is won or lost or the time is up; the bot stops at the result dialog.</summary>
     public void Play(float maxSeconds)
     {

@@ -6,8 +6,9 @@ namespace CanineUnit.Game.Tests.Bot;
 
 public class LevelBotTests(ITestOutputHelper output)
 {
-    /// <summary>The levels whose objective kinds the bot knows today.</summary>
-    public static readonly int[] StoryLevels = [1, 2, 3, 4, 5];
+    /// <summary>Every level of the two story modes; those with objectives of kinds that bring no bot behaviour yet are set aside.</summary>
+    public static readonly (int Mode, int Level)[] StoryLevels =
+        [.. Enumerable.Range(1, 20).Select(l => (1, l)), .. Enumerable.Range(1, 20).Select(l => (2, l))];
 
     /// <summary>Untimed levels get the time a slow player would need.</summary>
     private const float Untimed = 120f;
@@ -15,21 +16,32 @@ public class LevelBotTests(ITestOutputHelper output)
     [Fact]
     public void The_bot_wins_every_level_through_the_controls_within_its_time()
     {
-        var results = new ConcurrentDictionary<int, string?>();
-        var seconds = new ConcurrentDictionary<int, float>();
-        Parallel.ForEach(StoryLevels, new ParallelOptions { MaxDegreeOfParallelism = Environment.ProcessorCount }, level =>
+        var results = new ConcurrentDictionary<(int, int), string?>();
+        var seconds = new ConcurrentDictionary<(int, int), float>();
+        var setAside = new ConcurrentDictionary<(int, int), string>();
+        Parallel.ForEach(StoryLevels, new ParallelOptions { MaxDegreeOfParallelism = Environment.ProcessorCount }, entry =>
         {
-            using var run = new BotRun(1, level);
+            var (mode, level) = entry;
+            using var run = new BotRun(mode, level);
+            if (run.UnplayableReason() is { } why)
+            {
+                setAside[entry] = why;
+                return;
+            }
             var limit = run.Lm.LevelTime > 0 ? run.Lm.LevelTime : Untimed;
             // The result dialog follows the last report by a second; a hand-over reports two seconds after arrival.
             run.Play(limit + FinalObj.ReportDelay + 1.5f);
-            seconds[level] = run.Bot.PlaySeconds;
-            results[level] = run.Won && GameManager.Instance.GameStatus != "Loose"
+            seconds[entry] = run.Bot.PlaySeconds;
+            results[entry] = run.Won && GameManager.Instance.GameStatus != "Loose"
                 ? null
-                : $"level {level} ({(run.Lost ? "lost" : "not won")} in {limit:0} s): {run.Bot.Report()}";
+                : $"mode {mode} level {level} ({(run.Lost ? "lost" : "not won")}, {limit:0} s allowed): {run.Bot.Report()}";
         });
-        foreach (var level in StoryLevels) output.WriteLine($"mode 1 level {level}: {seconds.GetValueOrDefault(level):0.0} s");
-        var failures = StoryLevels.Select(l => results[l]).Where(r => r is not null).ToList();
+        foreach (var entry in StoryLevels)
+            output.WriteLine(setAside.TryGetValue(entry, out var why)
+                ? $"mode {entry.Mode} level {entry.Level}: set aside, {why}"
+                : $"mode {entry.Mode} level {entry.Level}: won in {seconds[entry]:0.0} s");
+        Assert.True(results.Count >= 20, $"only {results.Count} levels could be played");
+        var failures = results.Where(r => r.Value is not null).OrderBy(r => r.Key).Select(r => r.Value).ToList();
         Assert.True(failures.Count == 0, string.Join("\n", failures));
     }
 }

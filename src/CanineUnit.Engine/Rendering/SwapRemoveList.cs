@@ -1,13 +1,13 @@
 namespace CanineUnit.Engine.Rendering;
 
-/// <summary>Something that remembers its place in one <see cref="SlotList{T}"/>, so removal is O(1).</summary>
+/// <summary>Something that remembers its place in one <see cref="SwapRemoveList{T}"/>, so removal is O(1).</summary>
 internal interface ISlotted
 {
     int Slot { get; set; }
 }
 
 /// <summary>An unordered list with constant-time add and remove; items keep their index in themselves.</summary>
-internal sealed class SlotList<T> where T : class, ISlotted
+internal sealed class SwapRemoveList<T> where T : class, ISlotted
 {
     private readonly List<T> items = new();
 

@@ -1,8 +1,10 @@
 using System.Numerics;
+using CanineUnit.Engine;
+using CanineUnit.Engine.UI;
 using static CanineUnit.Engine.UI.UiPalette;
 using CanineUnit.Engine.SceneFiles;
 
-namespace CanineUnit.Engine.UI;
+namespace CanineUnit.SceneGen.Showcase;
 
 public static partial class UiShowcase
 {

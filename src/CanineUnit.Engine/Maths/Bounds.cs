@@ -1,9 +1,9 @@
 using System.Numerics;
 
-namespace CanineUnit.Engine.Rendering;
+namespace CanineUnit.Engine;
 
-/// <summary>An axis-aligned box in world or local space.</summary>
-public struct Bounds
+/// <summary>An axis-aligned box in world or local space: collider extents, mesh and renderer bounds, volumes.</summary>
+public struct Bounds : IEquatable<Bounds>
 {
     /// <summary>Box from its centre and full size.</summary>
     public Bounds(Vector3 center, Vector3 size)
@@ -60,6 +60,9 @@ public struct Bounds
         return d.X <= e.X && d.Y <= e.Y && d.Z <= e.Z;
     }
 
+    /// <summary>The point of the box nearest to the given one (the point itself when inside).</summary>
+    public readonly Vector3 ClosestPoint(Vector3 point) => Vector3.Clamp(point, Min, Max);
+
     /// <summary>The world box around this local box after a transform (row-vector matrix).</summary>
     public readonly Bounds Transformed(in Matrix4x4 m)
     {
@@ -72,6 +75,12 @@ public struct Bounds
             MathF.Abs(m.M13) * e.X + MathF.Abs(m.M23) * e.Y + MathF.Abs(m.M33) * e.Z);
         return new Bounds { Center = center, Extents = ext };
     }
+
+    public readonly bool Equals(Bounds other) => Center == other.Center && Extents == other.Extents;
+    public override readonly bool Equals(object? obj) => obj is Bounds b && Equals(b);
+    public override readonly int GetHashCode() => HashCode.Combine(Center, Extents);
+    public static bool operator ==(Bounds a, Bounds b) => a.Equals(b);
+    public static bool operator !=(Bounds a, Bounds b) => !a.Equals(b);
 
     public override readonly string ToString() => $"Bounds(center {Center}, size {Size})";
 }

@@ -1,7 +1,9 @@
 using System.Numerics;
+using CanineUnit.Engine;
+using CanineUnit.Engine.UI;
 using static CanineUnit.Engine.UI.UiPalette;
 
-namespace CanineUnit.Engine.UI;
+namespace CanineUnit.SceneGen.Showcase;
 
 public static partial class UiShowcase
 {

@@ -1,7 +1,9 @@
 using System.Numerics;
+using CanineUnit.Engine;
 using CanineUnit.Engine.UI;
+using CanineUnit.SceneGen.Showcase;
 
-namespace CanineUnit.Engine.Tests.UI;
+namespace CanineUnit.Game.Tests.Showcase;
 
 public class UiShowcaseTests
 {

@@ -1,6 +1,8 @@
 using System.Numerics;
+using CanineUnit.Engine;
+using CanineUnit.Engine.UI;
 
-namespace CanineUnit.Engine.UI;
+namespace CanineUnit.SceneGen.Showcase;
 
 /// <summary>Builds interface trees in code, outside the frame, for scenes made in code (showcases, tools).</summary>
 internal sealed class UiBuilder(Scene scene)
