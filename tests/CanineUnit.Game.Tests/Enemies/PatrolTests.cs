@@ -5,6 +5,11 @@ using CanineUnit.Game;
 
 namespace CanineUnit.Game.Tests.Enemies;
 
+/// <summary>The death announcement is class-wide, so these tests run alone, where no other test's deaths reach it.</summary>
+[CollectionDefinition(nameof(PatrolTests), DisableParallelization = true)]
+public class PatrolDeathsCollection;
+
+[Collection(nameof(PatrolTests))]
 public class PatrolTests
 {
     private static Patrol Robot(EnemyRig rig, Patrol.EnemyType type = Patrol.EnemyType.Range, params Vector3[] route)
