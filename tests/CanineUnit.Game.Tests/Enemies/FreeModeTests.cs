@@ -1,7 +1,6 @@
 using System.Numerics;
 using CanineUnit.Engine;
 using CanineUnit.Game;
-using CanineUnit.Game.Tests.Levels;
 using CanineUnit.Kits.SoldierAI;
 
 namespace CanineUnit.Game.Tests.Enemies;
@@ -16,9 +15,9 @@ public class FreeModeTests
         public void Damage(float amount) => Taken += amount;
     }
 
-    private static GameplayRun Start(out Wounds wounds)
+    private static GameTestRun Start(out Wounds wounds)
     {
-        var g = new GameplayRun();
+        var g = new GameTestRun();
         g.Choose(3, 1);
         g.LoadGameplay();
         wounds = g.Lm.PlayerMain!.AddComponent<Wounds>();
@@ -33,7 +32,7 @@ public class FreeModeTests
         return g;
     }
 
-    private static SoldierHealth[] Living(GameplayRun g) =>
+    private static SoldierHealth[] Living(GameTestRun g) =>
         g.Rt.Scenes.Active.AllObjects().Select(o => o.GetComponent<SoldierHealth>()).Where(h => h is { IsDead: false }).ToArray()!;
 
     [Fact]
@@ -84,7 +83,7 @@ public class FreeModeTests
     [Fact]
     public void An_officer_who_stops_defending_himself_falls_and_the_run_ends_with_his_kill_count()
     {
-        using var g = new GameplayRun();
+        using var g = new GameTestRun();
         g.Choose(3, 1);
         g.LoadGameplay();
         g.StartPlaying();
@@ -97,6 +96,6 @@ public class FreeModeTests
         Assert.True(g.Shown("Overlay/Dialogue/Card/LevelFailedPanel"));
     }
 
-    private static int Count<T>(GameplayRun g) where T : class =>
+    private static int Count<T>(GameTestRun g) where T : class =>
         g.Rt.Scenes.Active.AllObjects().Count(o => o.GetComponent<T>() is not null);
 }

@@ -4,9 +4,9 @@ namespace CanineUnit.Game.Tests.Levels;
 
 public class OutcomeTests
 {
-    private static GameplayRun Playing(int mode, int level, int savedLevel = 1, int savedLevel2 = 1)
+    private static GameTestRun Playing(int mode, int level, int savedLevel = 1, int savedLevel2 = 1)
     {
-        var g = new GameplayRun();
+        var g = new GameTestRun();
         g.Record.Level = savedLevel;
         g.Record.Level2 = savedLevel2;
         g.Choose(mode, level);
@@ -15,7 +15,7 @@ public class OutcomeTests
         return g;
     }
 
-    private static void Win(GameplayRun g)
+    private static void Win(GameTestRun g)
     {
         g.Lm.Objectives = 0;
         g.Lm.OnLevelCheck();
@@ -108,11 +108,15 @@ public class OutcomeTests
     {
         using var g = Playing(1, level, savedLevel: 20);
         Win(g);
-        g.Click($"Overlay/Dialogue/Card/Buttons/{button}");
+        g.Press($"Overlay/Dialogue/Card/Buttons/{button}");
         Assert.True(g.Shown("Overlay/LoadingScreen"));
         g.Seconds(1f);
         Assert.InRange(g.Lm.Game_Elements.FillBar!.FillAmount, 0.08f, 0.11f); // the bar gains 0.1 a second
-        g.Seconds(1.8f); // the two-second wait, then the background load's frames
+        g.Seconds(1f); // the rest of the two-second wait
+        // Then the background load, a frame per so many objects: however many the levels hold, it ends in a few seconds.
+        var leaving = g.Lm;
+        for (var frame = 0; frame < 300 && ReferenceEquals(LevelManager.Instance, leaving); frame++) g.Frames(1);
+        Assert.NotSame(leaving, LevelManager.Instance);
         Assert.Equal(scene, g.SceneIndex);
         Assert.Equal(sessionLevel, g.Session.CurrentLevel);
         if (scene == 5)
