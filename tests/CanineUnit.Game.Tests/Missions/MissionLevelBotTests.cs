@@ -12,7 +12,10 @@ public class MissionLevelBotTests(ITestOutputHelper output)
     [Theory]
     [InlineData(6)]
     [InlineData(7)]
+    [InlineData(11)]
     [InlineData(12)]
+    [InlineData(13)]
+    [InlineData(14)]
     [InlineData(15)]
     public void The_bot_wins_the_mission_level_within_its_time(int level)
     {
