@@ -21,6 +21,8 @@ public partial class LevelManager
             SFX_Elements.Background_SFX?.SetActive(false);
             StopAllSounds();
             PlayJingle(SFX_Elements.LevelCompleteSFX);
+            // The closing cut scene holds the result back and reports again when it has played.
+            if (LevelCutScene.Instance?.CheckForEndCutScene() == true) return;
         }
         else if (GameManager.Instance.GameStatus == GameManager.Loose)
         {

@@ -13,7 +13,8 @@ public partial class LevelManager
     public void HideInstruction()
     {
         isInstructionhide = true;
-        CanvasFade(false);
+        // An opening cut scene still playing brings the HUD back itself when it ends.
+        if (LevelCutScene.Instance is not { isStartCutSceneComplete: false }) CanvasFade(false);
         LevelTime = (CurrentLevelData?.LevelTime ?? 0f) + TakeTimeBoost();
         if (timerSlider is not null) timerSlider.FillAmount = 1f;
         AudioListener.Pause = false;
