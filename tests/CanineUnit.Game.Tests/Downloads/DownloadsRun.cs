@@ -11,12 +11,18 @@ public sealed class DownloadsRun : IDisposable
     public const int DownloadsScene = GameScenes.Downloads;
     public readonly SaveFolder Saves = new();
     public readonly DlcServer.DlcServer Server;
-    public readonly MenuRun Menu;
+    public readonly GameTestRun Menu;
 
-    public DownloadsRun(string? bundlesFolder = null, string? listUrl = null)
+    /// <param name="before">Prepares the downloads folder before the screen opens.</param>
+    public DownloadsRun(string? bundlesFolder = null, string? listUrl = null, Action<string>? before = null)
     {
+        if (before is not null)
+        {
+            Directory.CreateDirectory(DlcFolder);
+            before(DlcFolder);
+        }
         Server = DlcServer.DlcServer.StartAsync(bundlesFolder ?? ExampleBundles).GetAwaiter().GetResult();
-        Menu = new MenuRun(Saves.Path, DownloadsScene, MenuRun.RewardTakenToday);
+        Menu = new GameTestRun(Saves.Path, DownloadsScene, GameTestRun.RewardTakenToday);
         var settings = GameSettings.Current;
         settings.Downloads.ListUrl = listUrl ?? Server.ListUrl;
         Menu.Frames(1);
