@@ -44,4 +44,17 @@ public class LevelBotTests(ITestOutputHelper output)
         var failures = results.Where(r => r.Value is not null).OrderBy(r => r.Key).Select(r => r.Value).ToList();
         Assert.True(failures.Count == 0, string.Join("\n", failures));
     }
+
+    [Fact]
+    public void In_attract_mode_the_bot_takes_the_next_level_from_the_result_dialog_and_plays_on()
+    {
+        using var run = new BotRun(1, 1);
+        run.Bot.Attract = true;
+        var frames = 0;
+        // The win, the result dialog a second later, the next press and the two-second loading screen.
+        while (frames++ < 60 * 40 && !(run.Lm.Current == 2 && run.Lm.isInstructionhide)) run.Run.StepFixed();
+        Assert.Equal(2, GameManager.Instance.CurrentLevel);
+        Assert.True(run.Lm.isInstructionhide, $"level 2 still shows its briefing after {frames / 60f:0.0} s");
+        Assert.True(Preferences.Instance.Level >= 2, "the win did not open level 2");
+    }
 }
