@@ -31,7 +31,7 @@ public sealed partial class PhysicsWorld
         }
         var com = volume > 0f ? weighted / volume : origin;
         if (!InRange(origin) || !InRange(com))
-            throw new ArgumentOutOfRangeException(nameof(rb), $"it sits at {origin}, out of range");
+            throw new ArgumentOutOfRangeException(null, $"it sits at {origin}, out of range");
         rb.centerOfMass = Vector3.Transform(com - origin, inverse);
 
         foreach (var c in rb.attached)

@@ -69,7 +69,7 @@ public sealed partial class PhysicsWorld
         {
             s.CalculateBoundingBox(JQuaternion.Identity, JVector.Zero, out var box);
             if (!InRange(box.Min.ToNumerics()) || !InRange(box.Max.ToNumerics()))
-                throw new ArgumentOutOfRangeException(nameof(c), $"the {c.GetType().Name}'s shape is not finite or larger than {MaxCoordinate} m");
+                throw new ArgumentOutOfRangeException(null, $"the {c.GetType().Name}'s shape is not finite or larger than {MaxCoordinate} m");
         }
     }
 

@@ -188,7 +188,7 @@ public sealed partial class PhysicsWorld
         c.BuildShapes(c.shapes, scale, Vector3.Zero, Quaternion.Identity);
         CheckShapes(c);
         HostPose(c, out var position, out var rotation);
-        if (!InRange(position)) throw new ArgumentOutOfRangeException(nameof(c), $"it sits at {position}, out of range");
+        if (!InRange(position)) throw new ArgumentOutOfRangeException(null, $"it sits at {position}, out of range");
         host.Position = position.ToJitter();
         host.Orientation = rotation.ToJitter();
         foreach (var s in c.shapes) host.AddShape(s, MassInertiaUpdateMode.Preserve);

@@ -35,7 +35,7 @@ public sealed partial class PhysicsWorld
         var scale = c.WorldScale;
         if (!(Vector3.DistanceSquared(scale, c.syncedScale) <= 1e-10f)) { BuildHosted(c); return; }
         HostPose(c, out var position, out var rotation);
-        if (!InRange(position)) throw new ArgumentOutOfRangeException(nameof(c), $"it was moved to {position}, out of range");
+        if (!InRange(position)) throw new ArgumentOutOfRangeException(null, $"it was moved to {position}, out of range");
         var host = c.host!;
         host.Position = position.ToJitter();
         host.Orientation = rotation.ToJitter();
@@ -48,7 +48,7 @@ public sealed partial class PhysicsWorld
         if (t.Version != rb.syncedVersion)
         {
             // Moved from code: teleport, keeping the velocity.
-            if (!InRange(t.Position)) throw new ArgumentOutOfRangeException(nameof(rb), $"it was moved to {t.Position}, out of range");
+            if (!InRange(t.Position)) throw new ArgumentOutOfRangeException(null, $"it was moved to {t.Position}, out of range");
             var rotation = t.Rotation;
             rb.body!.Orientation = rotation.ToJitter();
             rb.body.Position = (t.Position + Vector3.Transform(rb.centerOfMass, rotation)).ToJitter();

@@ -1,3 +1,4 @@
+using System.Numerics;
 using CanineUnit.Engine;
 using CanineUnit.Engine.Physics;
 using CanineUnit.Engine.UI;
@@ -54,9 +55,25 @@ public class BagCarry : Component, IBotObjective
         if (taskSlider.FillAmount >= 1f) PickedUp();
     }
 
+    /// <summary>Where the carried bag sits on a dog's head bone, in the bone's space.</summary>
+    public static readonly Vector3 MouthOffset = new(0f, -0.1f, 0.32f);
+
+    // A level cannot know which dog the player chose: a carried bag placed in the level moves to that dog's mouth.
+    private void TakeInMouth()
+    {
+        if (carriedBag is null || player is null) return;
+        var dog = MissionPlayer.Of(player).Transform;
+        if (carriedBag.Transform.IsChildOf(dog)) return;
+        var mouth = dog.Find("Body/Head") ?? dog;
+        carriedBag.Transform.SetParent(mouth, worldPositionStays: false);
+        carriedBag.Transform.LocalPosition = mouth == dog ? new Vector3(0f, 0.8f, 0.6f) : MouthOffset;
+        carriedBag.Transform.LocalRotation = Quaternion.Identity;
+    }
+
     private void PickedUp()
     {
         isTaskComplete = true;
+        TakeInMouth();
         carriedBag?.SetActive(true);
         bag2?.SetActive(true);
         MissionPlayer.SetBool(player, "Carrying", true);

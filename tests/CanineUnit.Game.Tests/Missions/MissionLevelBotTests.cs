@@ -10,7 +10,10 @@ public class MissionLevelBotTests(ITestOutputHelper output)
     private const float Untimed = 120f;
 
     [Theory]
+    [InlineData(6)]
     [InlineData(7)]
+    [InlineData(12)]
+    [InlineData(15)]
     public void The_bot_wins_the_mission_level_within_its_time(int level)
     {
         using var run = new BotRun(1, level);
