@@ -11,6 +11,7 @@ internal static class DesktopCommand
 
     public static int Run(IReadOnlyList<string> args, DesktopEnvironment env)
     {
+        if (args.Count > 0 && args[0] == LevelCheckCommand.Flag) return LevelCheckCommand.Run(args.Skip(1).ToList(), env);
         ParsedCommand command;
         try { command = CommandLine.Parse(args); }
         catch (HostRunException e) { return Fail(env, e.Code, $"{e.Message} (see --help)"); }

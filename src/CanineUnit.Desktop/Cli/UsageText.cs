@@ -10,9 +10,12 @@ internal static class UsageText
           CanineUnit.Desktop [--scene S] [--seconds S] [--input FILE] [--screenshot FILE] [common options]
           CanineUnit.Desktop --headless [--scene S] [--seconds S | --frames N] [--fps F] [--input FILE]
                              [--probe EXPR]... [--dump FILE] [common options]
+          CanineUnit.Desktop --check-levels [--content DIR] [FILE]...
 
         Window mode opens the game window. --headless runs without window, GL context or audio device, at a fixed
         frame time of 1/F seconds, and prints a JSON dump of the run (or writes it to --dump FILE).
+        --check-levels checks every level of the gameplay scene (or the level files named) and prints one line per
+        fault, naming the level and the object; it exits 0 when there is none and 1 otherwise.
 
         Options:
           --scene S         first scene: a build index (default 0), a build-list name or a scene file

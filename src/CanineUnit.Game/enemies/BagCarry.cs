@@ -10,7 +10,7 @@ namespace CanineUnit.Game;
 /// A bag's trigger volume: the dog that reaches it picks the bag up over twenty frames, looking at the bag's second
 /// child; then it carries the bag, the objective counts and the hand-over goal appears.
 /// </summary>
-public class BagCarry : Component, IBotObjective
+public class BagCarry : Component, IBotObjective, IObjectiveReporter
 {
     public const float FillPerFrame = 0.05f;
     public const string HandOverText = "Give this to police man";

@@ -9,7 +9,7 @@ namespace CanineUnit.Game;
 /// The trigger volume over a barrier: the player's head or body passing it ticks, shows a text, removes the barrier
 /// and counts one objective.
 /// </summary>
-public class Barrier : Component, IBotObjective
+public class Barrier : Component, IBotObjective, IObjectiveReporter
 {
     public bool once;
     public string objText = "";

@@ -9,7 +9,7 @@ namespace CanineUnit.Game;
 /// A bomb's trigger volume: the dog that reaches it defuses it over twenty frames (it need not stay), facing the
 /// bomb's second child; then the objective counts, the next bomb (if any) appears and this one is gone.
 /// </summary>
-public class BombDiffuse : Component, IBotObjective
+public class BombDiffuse : Component, IBotObjective, IObjectiveReporter
 {
     public const float FillPerFrame = 0.05f;
     public const string NextBombText = "Go and difuse next bomb";

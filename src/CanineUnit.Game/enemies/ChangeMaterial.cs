@@ -8,7 +8,7 @@ namespace CanineUnit.Game;
 /// Dresses an actor to match the chosen dog (dog 2 takes the first texture, dog 3 the second), and holds the steps
 /// that a scripted scene's animation events call to count objectives down.
 /// </summary>
-public class ChangeMaterial : Component
+public class ChangeMaterial : Component, IObjectiveReporter
 {
     public HorseType MyHorse;
     public Texture[] Horse_tex = [];

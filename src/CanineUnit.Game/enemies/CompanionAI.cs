@@ -9,7 +9,7 @@ namespace CanineUnit.Game;
 /// A companion that walks after its target on the navigation mesh while it is within 500 units, stops within 10, and
 /// (when the level says so) wins the level the first time it gets there.
 /// </summary>
-public class CompanionAI : Component, IBotObjective
+public class CompanionAI : Component, IBotObjective, IObjectiveReporter
 {
     public const float MeetDistance = 10f;
     public const float FollowRange = 500f;

@@ -9,7 +9,7 @@ namespace CanineUnit.Game;
 /// A trigger volume that plays a short scripted scene: the touch controls fade out, the scene's object appears and
 /// the objects around it step aside; four seconds later the objective counts. Every entry does this again.
 /// </summary>
-public class CropEating : Component
+public class CropEating : Component, IObjectiveReporter
 {
     public const float SceneSeconds = 4f;
 

@@ -11,7 +11,7 @@ namespace CanineUnit.Game;
 /// An animal or human opponent that closes in on its target, attacks at close range, flinches when hit and
 /// dies after a few hits. A racer only follows; a wary animal runs off after a hit while the target is near.
 /// </summary>
-public partial class EnemyAIAgent : Component
+public partial class EnemyAIAgent : Component, IObjectiveReporter
 {
     /// <summary>A hostile enemy engages once its target was this near.</summary>
     public const float EngageDistance = 30f;

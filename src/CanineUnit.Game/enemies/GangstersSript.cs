@@ -10,7 +10,7 @@ namespace CanineUnit.Game;
 /// A criminal in a mission level: walks about turning away from obstacles, or stands; in mode 2 turns to the dog
 /// and shoots it within range. Bodily contact with the dog wears it down; a dead gangster is worth 100 points.
 /// </summary>
-public partial class GangstersSript : Component
+public partial class GangstersSript : Component, IObjectiveReporter
 {
     /// <summary>The one game mode in which gangsters shoot at the dog and cannot be worn down by contact.</summary>
     public const int ShootingMode = 2;

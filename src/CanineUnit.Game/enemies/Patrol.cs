@@ -10,7 +10,7 @@ namespace CanineUnit.Game;
 /// A robot enemy that walks a loop of waypoints, runs after the player once near, stops at attack range and
 /// (the ranged kind) fires while its shooting animation plays. One weapon hit or the kill interface kills it.
 /// </summary>
-public partial class Patrol : AIRobotCharacter, IKillable
+public partial class Patrol : AIRobotCharacter, IKillable, IObjectiveReporter
 {
     public enum State { Idle = 0, walk = 1, Run = 2, Attack = 3, Die = 4, Chase = 5, Retrieve = 6 }
 

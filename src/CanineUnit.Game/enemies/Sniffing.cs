@@ -10,7 +10,7 @@ namespace CanineUnit.Game;
 /// A trigger volume under a suspect: the dog that walks in sniffs him out, barks, and he surrenders with his gun
 /// put away; then the objective counts. Happens once.
 /// </summary>
-public class Sniffing : Component, IBotObjective
+public class Sniffing : Component, IBotObjective, IObjectiveReporter
 {
     public const float SurrenderSeconds = 4f;
 

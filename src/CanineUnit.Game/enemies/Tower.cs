@@ -7,7 +7,7 @@ namespace CanineUnit.Game;
 /// A destructible tower: when its health runs out it bursts into its death effect with a sound, its model is gone and
 /// one objective counts. It stays destroyed.
 /// </summary>
-public class Tower : AIRobotCharacter, IKillable
+public class Tower : AIRobotCharacter, IKillable, IObjectiveReporter
 {
     public GameObject? toweModel;
 

@@ -6,7 +6,7 @@ namespace CanineUnit.Game.QuestSystem;
 /// An ordered list of objectives done one after the other. The current objective's text is in the level's
 /// objective line; when the last one is complete the quest counts as one level objective.
 /// </summary>
-public class Quest : Component, IQuest
+public class Quest : Component, IQuest, IObjectiveReporter
 {
     public const string CompletedText = "Succssess";
 

@@ -8,7 +8,7 @@ namespace CanineUnit.Game;
 /// Runs a tutorial level's steps by their order numbers: shows the current step's explanation, asks it every
 /// frame whether the player has done it, and counts the whole tutorial as one level objective at the end.
 /// </summary>
-public partial class TutorialManager : Component
+public partial class TutorialManager : Component, IObjectiveReporter
 {
     public const string FinishedText = "Destroy The Enemy Robot";
     public const float SwitchOffDelay = 2f;

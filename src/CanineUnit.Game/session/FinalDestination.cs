@@ -5,7 +5,7 @@ using CanineUnit.Kits.Minimap;
 namespace CanineUnit.Game;
 
 /// <summary>A place the player must reach once: it counts one objective and leaves the end check to a later goal.</summary>
-public class FinalDestination : Component, IBotObjective
+public class FinalDestination : Component, IObjectiveReporter, IBotObjective
 {
     private bool triggerEnter;
 

@@ -10,7 +10,7 @@ namespace CanineUnit.Game;
 /// A hand-over goal: when the player arrives, a receiving person takes the bag (and walks off), and two seconds
 /// later the goal reports one objective and asks the runner for the end check.
 /// </summary>
-public class FinalObj : Component, IBotObjective
+public class FinalObj : Component, IObjectiveReporter, IBotObjective
 {
     public GameObject? bagInOtherHand;
     public GameObject? bagInMouth;

@@ -10,7 +10,7 @@ namespace CanineUnit.Game;
 /// The level's last goal: entered while it is the only objective left, it completes the level; entered earlier,
 /// it shows a hint for a few seconds and stays in place for the next visit.
 /// </summary>
-public class LevelCompleteSpot : Component, IBotObjective
+public class LevelCompleteSpot : Component, IObjectiveReporter, IBotObjective
 {
     public GameObject? grassScene;
     public HudLayer? playerUI;

@@ -107,6 +107,9 @@ public partial class LevelManager
             coinsText?.Transform.Parent?.GameObject.SetActive(true);
             if (coinsText is not null) coinsText.Text = Preferences.Instance.Coins.ToString();
             usingBusSelection = false;
+            // The officer plays alone: a dog left on would take the same controls and run off with them.
+            if (Dogs is not null)
+                foreach (var dog in Dogs.Transform.Children) dog.GameObject.SetActive(false);
             SpawnOfficer();
         }
         else if (usingBusSelection) SpawnDog();

@@ -6,7 +6,7 @@ namespace CanineUnit.Game;
 /// A goal reached by coming close: once the playing character is within the radius, it reports one
 /// objective (or all of them) to the level runner and switches itself off.
 /// </summary>
-public class ProximityGoal : Component, IBotObjective
+public class ProximityGoal : Component, IObjectiveReporter, IBotObjective
 {
     public float radius = 3f;
     /// <summary>Complete the whole level (objectives to 0) instead of one objective.</summary>

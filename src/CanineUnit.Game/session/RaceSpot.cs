@@ -7,7 +7,7 @@ namespace CanineUnit.Game;
 /// A race's finish: the first of the player and the opponent to arrive decides. The player's win counts one
 /// objective and removes the opponent; the opponent's win loses the level.
 /// </summary>
-public class RaceSpot : Component, IBotObjective
+public class RaceSpot : Component, IObjectiveReporter, IBotObjective
 {
     public GameObject? enemy;
     private bool enterTrigger;

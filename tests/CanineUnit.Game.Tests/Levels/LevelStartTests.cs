@@ -93,5 +93,7 @@ public class LevelStartTests
         Assert.False(g.Shown("HUD/StatusBar/ToOfficerBtn"));
         Assert.Equal(["Start_Free_Mode"], g.Events);
         Assert.Same(officer, g.Lm.GetComponent<ChangePlayerMode>()!.map!.target);
+        // The officer plays alone: no dog is left on to take the same controls.
+        Assert.All(g.Find("Dogs").Transform.Children, dog => Assert.False(dog.GameObject.ActiveSelf, dog.GameObject.Name));
     }
 }

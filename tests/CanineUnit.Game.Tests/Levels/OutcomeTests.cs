@@ -112,7 +112,11 @@ public class OutcomeTests
         Assert.True(g.Shown("Overlay/LoadingScreen"));
         g.Seconds(1f);
         Assert.InRange(g.Lm.Game_Elements.FillBar!.FillAmount, 0.08f, 0.11f); // the bar gains 0.1 a second
-        g.Seconds(1.8f); // the two-second wait, then the background load's frames
+        g.Seconds(1f); // the rest of the two-second wait
+        // Then the background load, a frame per so many objects: however many the levels hold, it ends in a few seconds.
+        var leaving = g.Lm;
+        for (var frame = 0; frame < 300 && ReferenceEquals(LevelManager.Instance, leaving); frame++) g.Frames(1);
+        Assert.NotSame(leaving, LevelManager.Instance);
         Assert.Equal(scene, g.SceneIndex);
         Assert.Equal(sessionLevel, g.Session.CurrentLevel);
         if (scene == 5)

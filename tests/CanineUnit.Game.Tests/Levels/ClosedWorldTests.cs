@@ -1,0 +1,51 @@
+using System.Numerics;
+using CanineUnit.Engine;
+
+namespace CanineUnit.Game.Tests.Levels;
+
+public sealed class ClosedWorldTests
+{
+    private const string FailedDialog = "Overlay/Dialogue/Card/LevelFailedPanel";
+
+    // A park, a yard and a street level: the dog is run straight at the edge of the ground and held there.
+    [Theory]
+    [InlineData(1, 1)]
+    [InlineData(1, 7)]
+    [InlineData(2, 1)]
+    public void A_dog_run_at_the_edge_of_the_ground_is_stopped_by_the_fence(int mode, int level)
+    {
+        using var g = new GameplayRun();
+        g.Choose(mode, level);
+        g.LoadGameplay();
+        g.StartPlaying();
+        var dog = g.Lm.currentDog!;
+        var outside = new Vector3(dog.Position.X, 0f, -80f);
+        for (var i = 0; i < (int)(9f / GameplayRun.Dt); i++)
+        {
+            var rig = CameraManager.singelton!.Transform;
+            var toward = Vector3.Normalize((outside - dog.Position) with { Y = 0f });
+            g.Rt.Input.SetAxis("Horizontal", Vector3.Dot(toward, Vector3.Normalize(rig.Right with { Y = 0f })));
+            g.Rt.Input.SetAxis("Vertical", Vector3.Dot(toward, Vector3.Normalize(rig.Forward with { Y = 0f })));
+            g.Frames(1);
+        }
+        Assert.InRange(dog.Position.Z, -49.9f, -45f); // it got to the fence, and no further
+        Assert.True(dog.Position.Y > -0.5f, $"the dog sank to {dog.Position}");
+        Assert.Null(g.Session.GameStatus);
+    }
+
+    [Fact]
+    public void Falling_below_the_level_loses_it_once_like_a_death()
+    {
+        using var g = new GameplayRun();
+        g.Choose(1, 7);
+        g.LoadGameplay();
+        g.StartPlaying();
+        g.Lm.currentDog!.Position = new Vector3(70f, -30f, 0f);
+        g.Frames(2);
+        Assert.Equal("Loose", g.Session.GameStatus);
+        g.Seconds(3f);
+        Assert.True(g.Shown(FailedDialog));
+        Assert.Equal(["Fail_Mode_1_Level_7"], g.Events.Where(e => e.StartsWith("Fail_", StringComparison.Ordinal)));
+        Assert.Single(g.Log, l => l.Contains("fell out of the level"));
+    }
+}
