@@ -9,7 +9,7 @@ namespace CanineUnit.Game.Tests.Bot;
 /// <summary>Navigation on a real level: mode 1, level 1, whose trail runs past hedges.</summary>
 public sealed class LevelNavigationTests : IDisposable
 {
-    private readonly GameplayRun g = new();
+    private readonly GameTestRun g = new();
 
     public LevelNavigationTests()
     {
@@ -34,7 +34,7 @@ public sealed class LevelNavigationTests : IDisposable
         agent.Speed = 3f;
         Assert.True(agent.SetDestination(goal));
         Assert.Equal(NavMeshPathStatus.PathComplete, agent.PathStatus);
-        for (var t = 0f; t < 10f && agent.HasPath; t += GameplayRun.Dt)
+        for (var t = 0f; t < 10f && agent.HasPath; t += GameTestRun.Dt)
         {
             g.Frames(1);
             var p = go.Transform.Position;

@@ -10,7 +10,7 @@ using Camera = CanineUnit.Engine.Rendering.Camera;
 /// <summary>The rig as the gameplay scene file sets it up.</summary>
 public sealed class GameplayCameraTests : IDisposable
 {
-    private readonly GameplayRun game = new();
+    private readonly GameTestRun game = new();
 
     public void Dispose()
     {

@@ -11,12 +11,12 @@ public sealed class DownloadsRun : IDisposable
     public const int DownloadsScene = GameScenes.Downloads;
     public readonly SaveFolder Saves = new();
     public readonly DlcServer.DlcServer Server;
-    public readonly MenuRun Menu;
+    public readonly GameTestRun Menu;
 
     public DownloadsRun(string? bundlesFolder = null, string? listUrl = null)
     {
         Server = DlcServer.DlcServer.StartAsync(bundlesFolder ?? ExampleBundles).GetAwaiter().GetResult();
-        Menu = new MenuRun(Saves.Path, DownloadsScene, MenuRun.RewardTakenToday);
+        Menu = new GameTestRun(Saves.Path, DownloadsScene, GameTestRun.RewardTakenToday);
         var settings = GameSettings.Current;
         settings.Downloads.ListUrl = listUrl ?? Server.ListUrl;
         Menu.Frames(1);

@@ -16,9 +16,9 @@ public class FreeModeTests
         public void Damage(float amount) => Taken += amount;
     }
 
-    private static GameplayRun Start(out Wounds wounds)
+    private static GameTestRun Start(out Wounds wounds)
     {
-        var g = new GameplayRun();
+        var g = new GameTestRun();
         g.Choose(3, 1);
         g.LoadGameplay();
         wounds = g.Lm.PlayerMain!.AddComponent<Wounds>();
@@ -33,7 +33,7 @@ public class FreeModeTests
         return g;
     }
 
-    private static SoldierHealth[] Living(GameplayRun g) =>
+    private static SoldierHealth[] Living(GameTestRun g) =>
         g.Rt.Scenes.Active.AllObjects().Select(o => o.GetComponent<SoldierHealth>()).Where(h => h is { IsDead: false }).ToArray()!;
 
     [Fact]

@@ -83,7 +83,7 @@ public class GoalTriggerTests
     [Fact]
     public void The_runner_waits_for_the_briefing_to_close()
     {
-        using var g = new Levels.GameplayRun();
+        using var g = new GameTestRun();
         g.Choose(1, 4);
         g.LoadGameplay();
         var runner = g.Find("Levels/Mode1/Level04/GetawayRunner");

@@ -20,7 +20,7 @@ public sealed class LevelDrive : IDisposable
     /// <summary>Seconds without getting any closer to the waypoint after which the dog counts as stuck.</summary>
     public const float StuckAfter = 2f;
 
-    public readonly GameplayRun G = new();
+    public readonly GameTestRun G = new();
     public readonly List<string> Trace = [];
     /// <summary>Jump presses made so far.</summary>
     public int Jumps { get; private set; }
@@ -95,7 +95,7 @@ public sealed class LevelDrive : IDisposable
     private void Frame()
     {
         G.Frames(1);
-        Seconds += GameplayRun.Dt;
+        Seconds += GameTestRun.Dt;
         MinY = MathF.Min(MinY, Dog.Position.Y);
         MaxY = MathF.Max(MaxY, Dog.Position.Y);
         MinUpright = MathF.Min(MinUpright, Dog.Up.Y);

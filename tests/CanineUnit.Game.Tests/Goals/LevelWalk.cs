@@ -14,7 +14,7 @@ public sealed class LevelWalk : IDisposable
     /// <summary>Metres per second the scripted dog covers.</summary>
     public const float Speed = 12f;
 
-    public readonly GameplayRun G = new();
+    public readonly GameTestRun G = new();
 
     public LevelWalk(int level, Action<LevelManager>? edit = null)
     {
@@ -42,7 +42,7 @@ public sealed class LevelWalk : IDisposable
         {
             var at = Dog.Position;
             var gap = new Vector3(point.X - at.X, 0, point.Z - at.Z);
-            var step = Speed * GameplayRun.Dt;
+            var step = Speed * GameTestRun.Dt;
             var last = gap.Length() <= step;
             Dog.Position = last ? point with { Y = 0 } : (at + gap / gap.Length() * step) with { Y = 0 };
             G.Frames(1);

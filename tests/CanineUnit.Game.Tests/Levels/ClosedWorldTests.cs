@@ -14,13 +14,13 @@ public sealed class ClosedWorldTests
     [InlineData(2, 1)]
     public void A_dog_run_at_the_edge_of_the_ground_is_stopped_by_the_fence(int mode, int level)
     {
-        using var g = new GameplayRun();
+        using var g = new GameTestRun();
         g.Choose(mode, level);
         g.LoadGameplay();
         g.StartPlaying();
         var dog = g.Lm.currentDog!;
         var outside = new Vector3(dog.Position.X, 0f, -80f);
-        for (var i = 0; i < (int)(9f / GameplayRun.Dt); i++)
+        for (var i = 0; i < (int)(9f / GameTestRun.Dt); i++)
         {
             var rig = CameraManager.singelton!.Transform;
             var toward = Vector3.Normalize((outside - dog.Position) with { Y = 0f });
@@ -36,7 +36,7 @@ public sealed class ClosedWorldTests
     [Fact]
     public void Falling_below_the_level_loses_it_once_like_a_death()
     {
-        using var g = new GameplayRun();
+        using var g = new GameTestRun();
         g.Choose(1, 7);
         g.LoadGameplay();
         g.StartPlaying();

@@ -6,9 +6,9 @@ namespace CanineUnit.Game.Tests.Levels;
 public class CountdownTests
 {
     // Mode 2, level 12 is the scene's 60-second level.
-    private static GameplayRun SixtySecondLevel()
+    private static GameTestRun SixtySecondLevel()
     {
-        var g = new GameplayRun();
+        var g = new GameTestRun();
         g.Choose(2, 12);
         g.LoadGameplay();
         Assert.Equal(60f, g.Lm.current_Levels[11].LevelTime);
@@ -73,13 +73,13 @@ public class CountdownTests
         using var g = SixtySecondLevel();
         g.StartPlaying();
         g.Seconds(5.5f);
-        g.Click("HUD/StatusBar/PauseBtn");
+        g.Press("HUD/StatusBar/PauseBtn");
         var left = g.Lm.LevelTime;
         g.Seconds(20f);
         Assert.Equal(left, g.Lm.LevelTime);
         Assert.True(g.Shown("Overlay/Dialogue/Card/PausePanel"));
         Assert.True(g.Shown("Overlay/Dialogue/Card/Buttons/ResumeBtn"));
-        g.Click("Overlay/Dialogue/Card/Buttons/ResumeBtn");
+        g.Press("Overlay/Dialogue/Card/Buttons/ResumeBtn");
         g.Seconds(2f);
         Assert.Equal(left - 2f, g.Lm.LevelTime);
         Assert.Equal(["Start_Mode_2_Level_12", "User_Paused_Level_12", "User_Resumed_Level_12"], g.Events);
@@ -88,7 +88,7 @@ public class CountdownTests
     [Fact]
     public void Free_mode_freezes_every_40_seconds_for_three_real_seconds_of_3_2_1()
     {
-        using var g = new GameplayRun();
+        using var g = new GameTestRun();
         g.Choose(3, 1);
         g.LoadGameplay();
         // No wave: the officer must live through two breaks.

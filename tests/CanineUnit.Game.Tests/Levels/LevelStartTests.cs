@@ -10,7 +10,7 @@ public class LevelStartTests
     [Fact]
     public void Opened_directly_the_runner_plays_its_own_mode_level_and_dog()
     {
-        using var g = new GameplayRun();
+        using var g = new GameTestRun();
         g.LoadGameplay(lm => { lm.Mode = 2; lm.StartLevel = 5; lm.VehicalNo = 3; });
         Assert.Equal((2, 5, 3), (g.Session.CurrentMode, g.Session.CurrentLevel, BusSelection.vehcileNumber));
         Assert.True(g.Shown("Levels/Mode2/Level05"));
@@ -30,7 +30,7 @@ public class LevelStartTests
     [Fact]
     public void Through_the_menus_the_sessions_choice_wins_over_the_runners_values()
     {
-        using var g = new GameplayRun();
+        using var g = new GameTestRun();
         g.Choose(mode: 1, level: 3, dog: 4);
         g.LoadGameplay(lm => { lm.Mode = 2; lm.StartLevel = 5; lm.VehicalNo = 3; });
         Assert.Equal((1, 3, 4), (g.Session.CurrentMode, g.Session.CurrentLevel, BusSelection.vehcileNumber));
@@ -43,7 +43,7 @@ public class LevelStartTests
     [Fact]
     public void The_level_opens_with_its_briefing_the_hud_hidden_and_audio_paused()
     {
-        using var g = new GameplayRun();
+        using var g = new GameTestRun();
         g.Choose(1, 1);
         g.LoadGameplay();
         Assert.True(g.Shown("Overlay/Intruction"));
@@ -67,7 +67,7 @@ public class LevelStartTests
     [InlineData(3, 7, 2, 3, 1, 2)]  // free mode has one level
     public void A_choice_the_scene_lacks_falls_back_to_the_nearest_and_says_so(int mode, int level, int dog, int playedMode, int playedLevel, int playedDog)
     {
-        using var g = new GameplayRun();
+        using var g = new GameTestRun();
         g.Choose(mode, level, dog);
         g.LoadGameplay();
         Assert.Equal((playedMode, playedLevel, playedDog), (g.Session.CurrentMode, g.Session.CurrentLevel, BusSelection.vehcileNumber));
@@ -77,7 +77,7 @@ public class LevelStartTests
     [Fact]
     public void Free_mode_spawns_the_officer_at_a_start_point_with_score_and_coins_shown()
     {
-        using var g = new GameplayRun();
+        using var g = new GameTestRun();
         g.Record.Coins = 1234;
         g.Choose(3, 1);
         g.LoadGameplay();

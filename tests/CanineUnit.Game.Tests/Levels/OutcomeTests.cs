@@ -4,9 +4,9 @@ namespace CanineUnit.Game.Tests.Levels;
 
 public class OutcomeTests
 {
-    private static GameplayRun Playing(int mode, int level, int savedLevel = 1, int savedLevel2 = 1)
+    private static GameTestRun Playing(int mode, int level, int savedLevel = 1, int savedLevel2 = 1)
     {
-        var g = new GameplayRun();
+        var g = new GameTestRun();
         g.Record.Level = savedLevel;
         g.Record.Level2 = savedLevel2;
         g.Choose(mode, level);
@@ -15,7 +15,7 @@ public class OutcomeTests
         return g;
     }
 
-    private static void Win(GameplayRun g)
+    private static void Win(GameTestRun g)
     {
         g.Lm.Objectives = 0;
         g.Lm.OnLevelCheck();
@@ -108,7 +108,7 @@ public class OutcomeTests
     {
         using var g = Playing(1, level, savedLevel: 20);
         Win(g);
-        g.Click($"Overlay/Dialogue/Card/Buttons/{button}");
+        g.Press($"Overlay/Dialogue/Card/Buttons/{button}");
         Assert.True(g.Shown("Overlay/LoadingScreen"));
         g.Seconds(1f);
         Assert.InRange(g.Lm.Game_Elements.FillBar!.FillAmount, 0.08f, 0.11f); // the bar gains 0.1 a second

@@ -9,13 +9,13 @@ public class BackKeyTests
     public void The_back_button_and_the_back_key_lead_to_different_screens(int screen, int byButton, int byKey)
     {
         using var saves = new SaveFolder();
-        using (var run = new MenuRun(saves.Path, screen))
+        using (var run = new GameTestRun(saves.Path, screen))
         {
             run.Frames(1);
             run.Click("Interface/BackBtn");
             run.UntilScene(byButton, 1);
         }
-        using var again = new MenuRun(saves.Path, screen);
+        using var again = new GameTestRun(saves.Path, screen);
         again.Frames(1);
         again.Back();
         again.UntilScene(byKey, 1);
@@ -25,7 +25,7 @@ public class BackKeyTests
     public void A_held_back_key_leaves_one_screen_only()
     {
         using var saves = new SaveFolder();
-        using var run = new MenuRun(saves.Path, GameScenes.GunSelection);
+        using var run = new GameTestRun(saves.Path, GameScenes.GunSelection);
         run.Frames(1);
         run.Back(heldFrames: 120);
         Assert.Equal(GameScenes.LevelSelection, run.SceneIndex);
@@ -39,7 +39,7 @@ public class BackKeyTests
     public void The_back_key_during_a_load_does_not_start_another(int screen, string select, int next)
     {
         using var saves = new SaveFolder();
-        using var run = new MenuRun(saves.Path, screen);
+        using var run = new GameTestRun(saves.Path, screen);
         run.Frames(1);
         run.Click(select);
         // Pressed while the next screen is loading: the load goes on, and nothing else is loaded after it.
@@ -53,7 +53,7 @@ public class BackKeyTests
     public void The_back_key_during_the_level_selection_s_load_does_not_start_another()
     {
         using var saves = new SaveFolder();
-        using var run = new MenuRun(saves.Path, GameScenes.LevelSelection);
+        using var run = new GameTestRun(saves.Path, GameScenes.LevelSelection);
         run.Seconds(1.1);
         run.Click("Interface/ModePanel/Modes/Mode3Btn");
         run.Click("Interface/ModePanel/NextBtn");
@@ -65,7 +65,7 @@ public class BackKeyTests
     public void The_back_key_while_a_reward_video_plays_stays_on_the_screen()
     {
         using var saves = new SaveFolder();
-        using var run = new MenuRun(saves.Path, GameScenes.DogSelection);
+        using var run = new GameTestRun(saves.Path, GameScenes.DogSelection);
         run.StartAds();
         run.Click("Interface/WatchVideoBtn");
         run.Back();

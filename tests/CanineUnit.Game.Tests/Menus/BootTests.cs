@@ -9,13 +9,13 @@ public class BootTests
     private const string Consent = "ConsentCanvas/Consent/ConsentDialog";
     private const string Bar = "Interface/LoadingCard/Bar/Fill";
 
-    private static float Fill(MenuRun run) => run.Find(Bar).GetComponent<Image>()!.FillAmount;
+    private static float Fill(GameTestRun run) => run.Find(Bar).GetComponent<Image>()!.FillAmount;
 
     [Fact]
     public void With_five_tips_the_bar_fills_in_ten_seconds_and_the_menu_loads_twelve_seconds_after_loading_starts()
     {
         using var saves = new SaveFolder();
-        using var run = new MenuRun(saves.Path);
+        using var run = new GameTestRun(saves.Path);
         run.Frames(1);
         Assert.Equal(5, run.Get<AssetsLoadingScript>().Instructions.Length);
         run.Click(Consent + "/Card/YesBtn");
@@ -39,7 +39,7 @@ public class BootTests
     public void Yes_stores_the_answer_and_starts_the_services_with_consent_but_analytics_waits_for_the_next_launch()
     {
         using var saves = new SaveFolder();
-        using var run = new MenuRun(saves.Path);
+        using var run = new GameTestRun(saves.Path);
         run.Frames(1);
         run.Click(Consent + "/Card/YesBtn");
         Assert.Equal(1, run.Store.GetInt("ConsentAccepted"));
@@ -51,7 +51,7 @@ public class BootTests
     public void No_stores_nothing_so_the_dialog_returns_at_the_next_launch()
     {
         using var saves = new SaveFolder();
-        using (var run = new MenuRun(saves.Path))
+        using (var run = new GameTestRun(saves.Path))
         {
             run.Frames(1);
             run.Click(Consent + "/Card/NoBtn");
@@ -61,7 +61,7 @@ public class BootTests
             // Declining still leads on to the menu.
             run.UntilScene(GameScenes.MainMenu, 15);
         }
-        using var again = new MenuRun(saves.Path);
+        using var again = new GameTestRun(saves.Path);
         again.Frames(1);
         Assert.True(again.Shown(Consent));
     }
@@ -73,7 +73,7 @@ public class BootTests
     public void With_consent_stored_there_is_no_dialog_and_the_menu_loads_after_two_seconds_a_tip_plus_three(int tips, double seconds)
     {
         using var saves = new SaveFolder();
-        using var run = new MenuRun(saves.Path, saved: s => s.SetInt("ConsentAccepted", 1));
+        using var run = new GameTestRun(saves.Path, saved: s => s.SetInt("ConsentAccepted", 1));
         run.Get<AssetsLoadingScript>().Instructions = Enumerable.Repeat("Tip", tips).ToArray();
         run.Frames(1);
         Assert.False(run.Shown(Consent));
@@ -87,7 +87,7 @@ public class BootTests
     public void A_dialog_already_shown_starts_the_services_without_consent_and_stays_hidden()
     {
         using var saves = new SaveFolder();
-        using var run = new MenuRun(saves.Path);
+        using var run = new GameTestRun(saves.Path);
         run.Get<ConsentScript>().isConsentShown = true;
         run.Frames(1);
         Assert.False(run.Shown(Consent));
@@ -101,7 +101,7 @@ public class BootTests
     public void The_policy_buttons_open_the_build_s_pages(string button, string address)
     {
         using var saves = new SaveFolder();
-        using var run = new MenuRun(saves.Path);
+        using var run = new GameTestRun(saves.Path);
         run.Frames(1);
         run.Click(button);
         Assert.Equal(address, Assert.Single(run.Pages.Opened).AbsoluteUri);

@@ -12,9 +12,9 @@ public class DailyRewardTests
     private static readonly int[] Prizes = [50000, 100000, 150000, 200000, 300000, 500000, 0];
 
     /// <summary>Opens the main menu at a local moment; the launch finds the given saved data.</summary>
-    private static MenuRun Launch(SaveFolder saves, DateTime now, Action<KeyValueStore>? saved = null)
+    private static GameTestRun Launch(SaveFolder saves, DateTime now, Action<KeyValueStore>? saved = null)
     {
-        var run = new MenuRun(saves.Path, GameScenes.MainMenu, saved);
+        var run = new GameTestRun(saves.Path, GameScenes.MainMenu, saved);
         run.Rt.Services.Set<IWallClock>(new FixedWallClock(now));
         run.Frames(1);
         return run;
@@ -33,7 +33,7 @@ public class DailyRewardTests
         store.Save();
     };
 
-    private static int[] OpenDays(MenuRun run) => Enumerable.Range(1, 7)
+    private static int[] OpenDays(GameTestRun run) => Enumerable.Range(1, 7)
         .Where(d => run.Find($"{Dialog}/Card/Day{d}Btn").GetComponent<Button>()!.Interactable).ToArray();
 
     [Fact]

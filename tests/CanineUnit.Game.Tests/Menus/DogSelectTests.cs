@@ -5,7 +5,7 @@ public class DogSelectTests
     private static readonly string[] Dogs = ["Shepherd", "Labrador", "Doberman", "Husky"];
 
     /// <summary>The one dog model and the one details panel on show (1-based), checking that they agree.</summary>
-    private static int OnShow(MenuRun run)
+    private static int OnShow(GameTestRun run)
     {
         var models = Enumerable.Range(1, 4).Where(n => run.Shown($"Turntable/{Dogs[n - 1]}")).ToArray();
         var panels = Enumerable.Range(1, 4).Where(n => run.Shown($"Interface/Spec{n}")).ToArray();
@@ -22,7 +22,7 @@ public class DogSelectTests
     public void Left_and_right_browse_the_dogs_with_wrapping(string presses, int expected)
     {
         using var saves = new SaveFolder();
-        using var run = new MenuRun(saves.Path, GameScenes.DogSelection);
+        using var run = new GameTestRun(saves.Path, GameScenes.DogSelection);
         run.Frames(1);
         foreach (var p in presses) run.Click(p == 'R' ? "Interface/RightBtn" : "Interface/LeftBtn");
         Assert.Equal(expected, OnShow(run));
@@ -37,7 +37,7 @@ public class DogSelectTests
     public void Opening_shows_dog_1_whatever_was_taken_before_and_select_takes_the_dog_on_show()
     {
         using var saves = new SaveFolder();
-        using var run = new MenuRun(saves.Path, GameScenes.DogSelection, consented: true);
+        using var run = new GameTestRun(saves.Path, GameScenes.DogSelection, consented: true);
         BusSelection.vehcileNumber = 3;
         run.Frames(1);
         Assert.Equal(1, BusSelection.vehcileNumber);

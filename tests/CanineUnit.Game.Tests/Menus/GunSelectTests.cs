@@ -6,7 +6,7 @@ public class GunSelectTests
 {
     private static readonly string[] Guns = ["AssaultRifle", "Shotgun", "Minigun", "RocketLauncher", "DualPistols"];
 
-    private static int OnShow(MenuRun run)
+    private static int OnShow(GameTestRun run)
     {
         var models = Enumerable.Range(1, 5).Where(n => run.Shown($"Turntable/{Guns[n - 1]}")).ToArray();
         var panels = Enumerable.Range(1, 5).Where(n => run.Shown($"Interface/Spec{n}")).ToArray();
@@ -18,7 +18,7 @@ public class GunSelectTests
     public void The_first_visit_opens_on_gun_1_and_select_remembers_it()
     {
         using var saves = new SaveFolder();
-        using var run = new MenuRun(saves.Path, GameScenes.GunSelection);
+        using var run = new GameTestRun(saves.Path, GameScenes.GunSelection);
         run.Frames(1);
         Assert.Equal(1, OnShow(run));
         Assert.Equal(1, run.Store.GetInt("gun0"));
@@ -40,7 +40,7 @@ public class GunSelectTests
     public void The_screen_opens_on_the_gun_taken_last_time(int lastGun, int shown)
     {
         using var saves = new SaveFolder();
-        using var run = new MenuRun(saves.Path, GameScenes.GunSelection, s => s.SetInt("lastGun", lastGun));
+        using var run = new GameTestRun(saves.Path, GameScenes.GunSelection, s => s.SetInt("lastGun", lastGun));
         run.Frames(1);
         Assert.Equal(shown, OnShow(run));
         Assert.Equal(shown, run.Get<GunSelectionHandler>().GunNumber);
@@ -53,7 +53,7 @@ public class GunSelectTests
     public void Left_and_right_browse_the_guns_with_wrapping(string presses, int expected)
     {
         using var saves = new SaveFolder();
-        using var run = new MenuRun(saves.Path, GameScenes.GunSelection);
+        using var run = new GameTestRun(saves.Path, GameScenes.GunSelection);
         run.Frames(1);
         foreach (var p in presses) run.Click(p == 'R' ? "Interface/RightBtn" : "Interface/LeftBtn");
         Assert.Equal(expected, OnShow(run));
@@ -66,7 +66,7 @@ public class GunSelectTests
     public void The_loading_bar_follows_the_load_and_is_full_from_0_9()
     {
         using var saves = new SaveFolder();
-        using var run = new MenuRun(saves.Path, GameScenes.GunSelection);
+        using var run = new GameTestRun(saves.Path, GameScenes.GunSelection);
         run.Frames(1);
         run.Click("Interface/SelectBtn");
         var screen = run.Get<GunSelectionHandler>();

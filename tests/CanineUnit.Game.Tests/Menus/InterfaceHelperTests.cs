@@ -56,7 +56,7 @@ public class InterfaceHelperTests
     public void The_promotion_swaps_slots_every_eight_seconds_and_its_link_follows()
     {
         using var saves = new SaveFolder();
-        using var run = new MenuRun(saves.Path, GameScenes.MainMenu, MenuRun.RewardTakenToday);
+        using var run = new GameTestRun(saves.Path, GameScenes.MainMenu, GameTestRun.RewardTakenToday);
         run.Frames(1);
         var shown = new List<string>();
         for (var t = 0; t < 4; t++)

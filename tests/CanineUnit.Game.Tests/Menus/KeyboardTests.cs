@@ -5,13 +5,13 @@ namespace CanineUnit.Game.Tests.Menus;
 /// <summary>Every screen can be played without a pointer: each opens with its main control focused.</summary>
 public class KeyboardTests
 {
-    private static string? Focused(MenuRun run) => UiEventSystem.For(run.Rt).Focused?.GameObject.Path;
+    private static string? Focused(GameTestRun run) => UiEventSystem.For(run.Rt).Focused?.GameObject.Path;
 
     [Fact]
     public void The_whole_road_can_be_played_with_arrows_and_enter()
     {
         using var saves = new SaveFolder();
-        using var run = new MenuRun(saves.Path);
+        using var run = new GameTestRun(saves.Path);
         run.Frames(1);
         Assert.Equal("ConsentCanvas/Consent/ConsentDialog/Card/YesBtn", Focused(run));
         run.Key("Enter");
@@ -55,7 +55,7 @@ public class KeyboardTests
     public void A_gamepad_or_the_keyboard_opens_the_exit_dialog_and_presses_the_focused_button(string back, string submit)
     {
         using var saves = new SaveFolder();
-        using var run = new MenuRun(saves.Path, GameScenes.MainMenu, saved: MenuRun.RewardTakenToday);
+        using var run = new GameTestRun(saves.Path, GameScenes.MainMenu, saved: GameTestRun.RewardTakenToday);
         run.Frames(1);
         run.Key(back);
         Assert.True(run.Shown("Dialogs/ExitDialog"));
@@ -69,7 +69,7 @@ public class KeyboardTests
     public void The_exit_dialog_takes_the_focus_and_gives_it_back_when_it_closes()
     {
         using var saves = new SaveFolder();
-        using var run = new MenuRun(saves.Path, GameScenes.MainMenu, saved: MenuRun.RewardTakenToday);
+        using var run = new GameTestRun(saves.Path, GameScenes.MainMenu, saved: GameTestRun.RewardTakenToday);
         run.Frames(1);
         run.Back();
         Assert.Equal("Dialogs/ExitDialog/Card/StayBtn", Focused(run));

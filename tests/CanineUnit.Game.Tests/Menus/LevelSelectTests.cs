@@ -5,9 +5,9 @@ public class LevelSelectTests
     private const string Modes = "Interface/ModePanel/Modes/";
     private const string Levels = "Interface/LevelPanel/LevelList/Viewport/Content/Level";
 
-    private static bool Highlighted(MenuRun run, int level) => run.Shown($"{Levels}{level:00}/Highlight");
+    private static bool Highlighted(GameTestRun run, int level) => run.Shown($"{Levels}{level:00}/Highlight");
 
-    private static int[] HighlightedLevels(MenuRun run) => Enumerable.Range(1, 20).Where(l => Highlighted(run, l)).ToArray();
+    private static int[] HighlightedLevels(GameTestRun run) => Enumerable.Range(1, 20).Where(l => Highlighted(run, l)).ToArray();
 
     [Theory]
     [InlineData(1, 1, 1, 1, 0f)]
@@ -18,7 +18,7 @@ public class LevelSelectTests
     public void The_level_panel_opens_on_the_next_level_of_the_mode_and_scrolls_to_it(int mode, int level, int level2, int picked, float bar)
     {
         using var saves = new SaveFolder();
-        using var run = new MenuRun(saves.Path, GameScenes.LevelSelection, s => { s.SetInt("level", level); s.SetInt("level2", level2); });
+        using var run = new GameTestRun(saves.Path, GameScenes.LevelSelection, s => { s.SetInt("level", level); s.SetInt("level2", level2); });
         run.Seconds(1.1); // the first mode is picked for the player after a second
         run.Click($"{Modes}Mode{mode}Btn");
         run.Click("Interface/ModePanel/NextBtn");
@@ -38,7 +38,7 @@ public class LevelSelectTests
     public void Another_level_moves_the_single_highlight_and_playing_sets_up_the_session()
     {
         using var saves = new SaveFolder();
-        using var run = new MenuRun(saves.Path, GameScenes.LevelSelection);
+        using var run = new GameTestRun(saves.Path, GameScenes.LevelSelection);
         run.Seconds(1.1);
         Assert.Equal(1, run.Session.CurrentMode);
         Assert.True(run.Shown(Modes + "Mode1Btn/Picked"));
@@ -58,7 +58,7 @@ public class LevelSelectTests
     public void A_level_card_s_play_chip_picks_that_level_and_starts_at_once()
     {
         using var saves = new SaveFolder();
-        using var run = new MenuRun(saves.Path, GameScenes.LevelSelection);
+        using var run = new GameTestRun(saves.Path, GameScenes.LevelSelection);
         run.Seconds(1.1);
         run.Click("Interface/ModePanel/NextBtn");
         run.Click(Levels + "04/GoBtn");
@@ -70,7 +70,7 @@ public class LevelSelectTests
     public void Free_mode_skips_the_level_panel_and_plays_level_1()
     {
         using var saves = new SaveFolder();
-        using var run = new MenuRun(saves.Path, GameScenes.LevelSelection, s => s.SetInt("level2", 9));
+        using var run = new GameTestRun(saves.Path, GameScenes.LevelSelection, s => s.SetInt("level2", 9));
         run.Seconds(1.1);
         run.Click(Modes + "Mode3Btn");
         Assert.True(run.Shown(Modes + "Mode3Btn/Picked"));
@@ -87,7 +87,7 @@ public class LevelSelectTests
     public void Back_from_the_level_panel_shows_the_modes_and_picks_mode_1_again_a_second_later()
     {
         using var saves = new SaveFolder();
-        using var run = new MenuRun(saves.Path, GameScenes.LevelSelection);
+        using var run = new GameTestRun(saves.Path, GameScenes.LevelSelection);
         run.Seconds(1.1);
         run.Click(Modes + "Mode2Btn");
         run.Click("Interface/ModePanel/NextBtn");
@@ -104,14 +104,14 @@ public class LevelSelectTests
     public void The_back_button_and_the_back_key_lead_to_the_main_menu_and_reports_the_screen()
     {
         using var saves = new SaveFolder();
-        using (var run = new MenuRun(saves.Path, GameScenes.LevelSelection, consented: true))
+        using (var run = new GameTestRun(saves.Path, GameScenes.LevelSelection, consented: true))
         {
             run.Frames(1);
             Assert.Equal(["Level_Selection_Screen"], run.Events);
             run.Click("Interface/ModePanel/BackBtn");
             run.UntilScene(GameScenes.MainMenu, 1);
         }
-        using var again = new MenuRun(saves.Path, GameScenes.LevelSelection);
+        using var again = new GameTestRun(saves.Path, GameScenes.LevelSelection);
         again.Frames(1);
         again.Back();
         again.UntilScene(GameScenes.MainMenu, 1);

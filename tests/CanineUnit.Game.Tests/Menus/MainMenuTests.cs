@@ -12,7 +12,7 @@ public class MainMenuTests
     public void Opening_after_a_paused_level_restores_time_sound_and_frame_rate_and_reports_the_screen()
     {
         using var saves = new SaveFolder();
-        using var run = new MenuRun(saves.Path, GameScenes.MainMenu, consented: true);
+        using var run = new GameTestRun(saves.Path, GameScenes.MainMenu, consented: true);
         Time.TimeScale = 0f;
         AudioListener.Pause = true;
         Time.TargetFrameRate = 30;
@@ -27,7 +27,7 @@ public class MainMenuTests
     public void Play_leads_to_the_mode_selection()
     {
         using var saves = new SaveFolder();
-        using var run = new MenuRun(saves.Path, GameScenes.MainMenu);
+        using var run = new GameTestRun(saves.Path, GameScenes.MainMenu);
         run.Frames(1);
         run.Click("Interface/Column/PlayBtn");
         run.UntilScene(GameScenes.LevelSelection, 1);
@@ -37,7 +37,7 @@ public class MainMenuTests
     public void The_back_key_and_the_exit_button_open_the_exit_dialog_which_stays_or_quits()
     {
         using var saves = new SaveFolder();
-        using var run = new MenuRun(saves.Path, GameScenes.MainMenu);
+        using var run = new GameTestRun(saves.Path, GameScenes.MainMenu);
         run.Frames(1);
         Assert.False(run.Shown(ExitDialog));
         run.Back();
@@ -59,7 +59,7 @@ public class MainMenuTests
     public void The_outside_links_open_the_build_s_pages(string button, string address)
     {
         using var saves = new SaveFolder();
-        using var run = new MenuRun(saves.Path, GameScenes.MainMenu);
+        using var run = new GameTestRun(saves.Path, GameScenes.MainMenu);
         run.Frames(1);
         run.Click(button);
         Assert.Equal(address, Assert.Single(run.Pages.Opened).AbsoluteUri);
@@ -69,7 +69,7 @@ public class MainMenuTests
     public void The_coin_balance_shows_the_saved_coins()
     {
         using var saves = new SaveFolder();
-        using var run = new MenuRun(saves.Path, GameScenes.MainMenu, s => s.SetInt("coins", 1500000));
+        using var run = new GameTestRun(saves.Path, GameScenes.MainMenu, s => s.SetInt("coins", 1500000));
         run.Frames(1);
         Assert.Equal("1500000", run.Text("Interface/Coins/Value"));
     }

@@ -6,7 +6,7 @@ public class MenuRoadTests
     private const string Consent = "ConsentCanvas/Consent/ConsentDialog";
 
     /// <summary>Boot → menu → mode 1, level 3 → the second dog → the third gun → gameplay.</summary>
-    private static void PlayTheRoad(MenuRun run)
+    private static void PlayTheRoad(GameTestRun run)
     {
         run.UntilScene(GameScenes.MainMenu, 20);
         run.Click("Interface/Column/PlayBtn");
@@ -30,7 +30,7 @@ public class MenuRoadTests
     public void A_fresh_install_answers_consent_and_plays_the_chosen_level_dog_and_gun()
     {
         using var saves = new SaveFolder();
-        using (var run = new MenuRun(saves.Path))
+        using (var run = new GameTestRun(saves.Path))
         {
             run.Frames(1);
             Assert.True(run.Shown(Consent));
@@ -52,7 +52,7 @@ public class MenuRoadTests
             Assert.Empty(run.Events);
         }
 
-        using (var again = new MenuRun(saves.Path))
+        using (var again = new GameTestRun(saves.Path))
         {
             again.Frames(1);
             Assert.False(again.Shown(Consent));

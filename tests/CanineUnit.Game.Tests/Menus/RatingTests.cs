@@ -16,9 +16,9 @@ public class RatingTests
     public void The_prompt_comes_on_the_visit_the_last_answer_sets_and_the_count_then_restarts(int? answer, int[] shownOn)
     {
         using var saves = new SaveFolder();
-        using var run = new MenuRun(saves.Path, GameScenes.MainMenu, store =>
+        using var run = new GameTestRun(saves.Path, GameScenes.MainMenu, store =>
         {
-            MenuRun.RewardTakenToday(store);
+            GameTestRun.RewardTakenToday(store);
             // Visits counted in an earlier run do not carry over.
             store.SetInt(RatingDialog.PREF_NO_OF_TIMES_PLAYED, 7);
             if (answer is { } a) store.SetInt(RatingDialog.PREF_RATING_RESPONSE, a);
@@ -44,7 +44,7 @@ public class RatingTests
     public void An_answer_is_remembered_and_closes_the_prompt(string button, int stored, bool opensStorePage)
     {
         using var saves = new SaveFolder();
-        using var run = new MenuRun(saves.Path, GameScenes.MainMenu, MenuRun.RewardTakenToday);
+        using var run = new GameTestRun(saves.Path, GameScenes.MainMenu, GameTestRun.RewardTakenToday);
         run.Frames(1);
         var dialog = run.Get<RatingDialog>();
         dialog.showDilaog();
@@ -63,7 +63,7 @@ public class RatingTests
     public void Submitted_stars_thank_the_player_and_four_or_more_open_the_store_page(int stars, bool opensStorePage)
     {
         using var saves = new SaveFolder();
-        using var run = new MenuRun(saves.Path, GameScenes.MainMenu, MenuRun.RewardTakenToday);
+        using var run = new GameTestRun(saves.Path, GameScenes.MainMenu, GameTestRun.RewardTakenToday);
         run.Frames(1);
         run.Click("Interface/Column/Links/RateUsBtn");
         Assert.Equal("<b>Enjoying Canine Unit?</b>", run.Text($"{StarsDialog}/RateUsBox/Question"));
@@ -86,7 +86,7 @@ public class RatingTests
     public void Tapping_five_stars_then_two_leaves_two_filled()
     {
         using var saves = new SaveFolder();
-        using var run = new MenuRun(saves.Path, GameScenes.MainMenu, MenuRun.RewardTakenToday);
+        using var run = new GameTestRun(saves.Path, GameScenes.MainMenu, GameTestRun.RewardTakenToday);
         run.Frames(1);
         run.Click("Interface/Column/Links/RateUsBtn");
         run.Click($"{StarsDialog}/RateUsBox/Stars/Star5");

@@ -19,7 +19,7 @@ public class RewardVideoTests
     public void Pays_100_coins_once_for_a_watched_video_and_nothing_otherwise(int scene, string button, string before, string after, Outcome outcome)
     {
         using var saves = new SaveFolder();
-        using var run = new MenuRun(saves.Path, scene);
+        using var run = new GameTestRun(saves.Path, scene);
         run.StartAds(waitForVideo: outcome != Outcome.NotLoaded);
         run.Frames(1);
         Assert.Equal(before, run.Text("Interface/Coins/Value"));
@@ -42,7 +42,7 @@ public class RewardVideoTests
     public void Two_watched_videos_on_the_main_menu_add_200_coins()
     {
         using var saves = new SaveFolder();
-        using var run = new MenuRun(saves.Path, GameScenes.MainMenu);
+        using var run = new GameTestRun(saves.Path, GameScenes.MainMenu);
         run.StartAds();
         for (var i = 0; i < 2; i++)
         {

@@ -8,11 +8,11 @@ public class ShopTests
 {
     private const string Shop = "Shop/ShopDialog";
 
-    private static MenuRun OpenShop(SaveFolder saves, int coins)
+    private static GameTestRun OpenShop(SaveFolder saves, int coins)
     {
-        var run = new MenuRun(saves.Path, GameScenes.MainMenu, store =>
+        var run = new GameTestRun(saves.Path, GameScenes.MainMenu, store =>
         {
-            MenuRun.RewardTakenToday(store);
+            GameTestRun.RewardTakenToday(store);
             store.SetInt("coins", coins);
             store.Save();
         });
@@ -59,7 +59,7 @@ public class ShopTests
     [Fact]
     public void A_bought_boost_lengthens_one_timed_level_once()
     {
-        using var g = new GameplayRun();
+        using var g = new GameTestRun();
         var store = g.Rt.Services.Require<KeyValueStore>();
         store.SetInt("Stock_TimeBoost", 2);
         g.Choose(2, 12);
@@ -79,7 +79,7 @@ public class ShopTests
     [Fact]
     public void An_untimed_level_keeps_the_boost()
     {
-        using var g = new GameplayRun();
+        using var g = new GameTestRun();
         var store = g.Rt.Services.Require<KeyValueStore>();
         store.SetInt("Stock_TimeBoost", 1);
         g.Choose(1, 1);

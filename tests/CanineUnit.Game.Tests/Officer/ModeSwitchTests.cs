@@ -11,9 +11,9 @@ public class ModeSwitchTests
     private const string ToOfficer = "HUD/StatusBar/ToOfficerBtn";
     private const string ToDog = "HUD/StatusBar/ToDogBtn";
 
-    private static GameplayRun Playing()
+    private static GameTestRun Playing()
     {
-        var g = new GameplayRun();
+        var g = new GameTestRun();
         g.Choose(1, 1);
         g.LoadGameplay();
         g.StartPlaying();
@@ -22,7 +22,7 @@ public class ModeSwitchTests
     }
 
     /// <summary>Holds the dog still at a pose of the test's choosing, so the hand-over can be compared exactly.</summary>
-    private static Transform Pin(GameplayRun g, Vector3 position, Vector3 euler)
+    private static Transform Pin(GameTestRun g, Vector3 position, Vector3 euler)
     {
         var dog = g.Lm.currentDog!;
         dog.GetComponent<Rigidbody>()!.IsKinematic = true;
@@ -44,7 +44,7 @@ public class ModeSwitchTests
         var hub = Character.Instance!;
         Assert.True(g.Shown(ToOfficer));
 
-        g.Click(ToOfficer);
+        g.Press(ToOfficer);
         Assert.False(g.Shown(ToOfficer));
         Assert.False(g.Shown(ToDog));
         Assert.True(g.Lm.IsEqipedMode); // set at the press, before anything moves
@@ -53,14 +53,14 @@ public class ModeSwitchTests
         // Fade-in 0.2 s, then the routine's first 0.2 s wait; the pose is compared in the frame of the hand-over.
         var frames = 0;
         while (!officer.ActiveSelf && frames++ < 60) g.Frames(1);
-        Assert.InRange(frames * GameplayRun.Dt, 0.38f, 0.45f);
+        Assert.InRange(frames * GameTestRun.Dt, 0.38f, 0.45f);
         Assert.Null(officer.Transform.Parent);
         Assert.Equal(dog.Position, officer.Transform.Position);
         SamePose(dog.Rotation, officer.Transform.Rotation);
         Assert.Same(officer, hub.currentController);
         Assert.False(g.Shown(ToDog));
 
-        g.Seconds(0.65f - frames * GameplayRun.Dt); // 0.65 s after the press: still inside the routine's second wait
+        g.Seconds(0.65f - frames * GameTestRun.Dt); // 0.65 s after the press: still inside the routine's second wait
         Assert.False(g.Shown(ToDog));
         Assert.True(dog.GameObject.ActiveSelf);
         g.Seconds(0.1f);
@@ -76,12 +76,12 @@ public class ModeSwitchTests
         using var g = Playing();
         var dog = Pin(g, new Vector3(2f, 0f, 2f), new Vector3(0f, 10f, 0f));
         var officer = g.Find("Officer");
-        g.Click(ToOfficer);
+        g.Press(ToOfficer);
         g.Seconds(1f);
         officer.Transform.Position = new Vector3(-4f, 0.2f, 9f);
         officer.Transform.EulerAngles = new Vector3(0f, 200f, 0f);
 
-        g.Click(ToDog);
+        g.Press(ToDog);
         Assert.False(g.Lm.IsEqipedMode);
         Assert.False(g.Shown(ToDog));
         g.Seconds(0.6f);

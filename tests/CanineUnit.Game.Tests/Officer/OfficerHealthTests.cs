@@ -59,7 +59,7 @@ public class OfficerHealthTests
     [Fact]
     public void At_zero_hit_points_the_officer_leaves_his_corpse_and_the_level_is_lost_at_once()
     {
-        using var g = new GameplayRun();
+        using var g = new GameTestRun();
         g.Choose(3, 1);
         g.LoadGameplay();
         g.StartPlaying();

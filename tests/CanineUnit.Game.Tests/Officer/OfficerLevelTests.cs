@@ -9,9 +9,9 @@ namespace CanineUnit.Game.Tests.Officer;
 /// <summary>The officer as the gameplay scene builds him, in free mode.</summary>
 public class OfficerLevelTests
 {
-    private static GameplayRun FreeMode(int gun)
+    private static GameTestRun FreeMode(int gun)
     {
-        var g = new GameplayRun();
+        var g = new GameTestRun();
         g.Choose(3, 1);
         g.Session.CurrentGun = gun;
         g.LoadGameplay();

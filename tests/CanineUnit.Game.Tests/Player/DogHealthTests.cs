@@ -8,9 +8,9 @@ namespace CanineUnit.Game.Tests.Player;
 /// <summary>The playable dog of the gameplay scene: its health, its death and the runner's attack relays.</summary>
 public class DogHealthTests
 {
-    private static GameplayRun Playing()
+    private static GameTestRun Playing()
     {
-        var g = new GameplayRun();
+        var g = new GameTestRun();
         g.Choose(mode: 1, level: 1);
         g.LoadGameplay();
         g.StartPlaying();
@@ -18,7 +18,7 @@ public class DogHealthTests
         return g;
     }
 
-    private static Health HealthOf(GameplayRun g) => g.Lm.currentDog!.GetComponent<Health>()!;
+    private static Health HealthOf(GameTestRun g) => g.Lm.currentDog!.GetComponent<Health>()!;
 
     [Fact]
     public void A_hit_of_3_leaves_397_fills_the_bar_to_0_9925_flashes_red_for_half_a_second_and_yelps()

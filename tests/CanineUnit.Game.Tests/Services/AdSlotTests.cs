@@ -9,9 +9,9 @@ public class AdSlotTests
     private const string IconSlot = "Interface/IconAds/MediationIcon";
     private const string NativeSlot = "Shop/ShopDialog/Card/NativeAd";
 
-    private static MenuRun Menu(SaveFolder saves, bool started, string? failure = null)
+    private static GameTestRun Menu(SaveFolder saves, bool started, string? failure = null)
     {
-        var run = new MenuRun(saves.Path, GameScenes.MainMenu, MenuRun.RewardTakenToday);
+        var run = new GameTestRun(saves.Path, GameScenes.MainMenu, GameTestRun.RewardTakenToday);
         run.Ads.Mediation.Options.LoadFailureMessage = failure;
         run.Frames(1);
         if (!started) return run;
@@ -22,7 +22,7 @@ public class AdSlotTests
         return run;
     }
 
-    private static bool HasAd(MenuRun run, string slot, string ad) => run.Find(slot).Transform.Find(ad) is not null;
+    private static bool HasAd(GameTestRun run, string slot, string ad) => run.Find(slot).Transform.Find(ad) is not null;
 
     [Fact]
     public void An_icon_arrives_after_the_load_delay_and_goes_when_the_slot_is_disabled()
@@ -100,7 +100,7 @@ public class AdSlotTests
     public void The_small_icon_row_gives_way_to_the_wide_one_once_a_level_was_played(bool playedALevel, bool smallRowAfter)
     {
         using var saves = new SaveFolder();
-        using var run = new MenuRun(saves.Path, GameScenes.MainMenu, MenuRun.RewardTakenToday);
+        using var run = new GameTestRun(saves.Path, GameScenes.MainMenu, GameTestRun.RewardTakenToday);
         run.Session.isDialogue = playedALevel;
         run.Frames(1);
         run.Seconds(2.9);

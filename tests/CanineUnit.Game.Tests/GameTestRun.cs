@@ -5,32 +5,33 @@ using CanineUnit.Engine.Storage;
 using CanineUnit.Engine.UI;
 using CanineUnit.Kits.Ads;
 
-namespace CanineUnit.Game.Tests.Menus;
-
-/// <summary>A saved-data folder that outlives single launches of the game, removed at the end of the test.</summary>
-public sealed class SaveFolder : IDisposable
-{
-    public readonly string Path = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "cu-menus-" + Guid.NewGuid().ToString("N"));
-
-    public void Dispose()
-    {
-        try { Directory.Delete(Path, recursive: true); } catch (IOException) { }
-    }
-}
+namespace CanineUnit.Game.Tests;
 
 /// <summary>
-/// One launch of the game from a menu scene file, headless and in-process, stepped frame by frame at 60 fps. The
-/// outside-page opener only records; the store and analytics are the host's own.
+/// One launch of the game, headless and in-process, stepped frame by frame at 60 fps: from a menu scene on a saved-data
+/// folder that outlives the launch, or (the parameterless form) from the main menu on a folder of its own, with the
+/// session and the saved record then set as the menus would and the gameplay scene loaded. The outside-page opener
+/// only records; the store and analytics are the host's own.
 /// </summary>
-public sealed class MenuRun : IDisposable
+public sealed class GameTestRun : IDisposable
 {
     public const float Dt = 1f / 60f;
     public readonly GameRun Run;
     public readonly RecordingUrlOpener Pages = new();
+    // Set when the run made its own data folder, which goes with it.
+    private readonly string? ownDataDir;
+
+    /// <summary>A launch for playing levels: the main menu on a fresh data folder, consent given unless said.</summary>
+    public GameTestRun(bool consent = true)
+        : this(Path.Combine(Path.GetTempPath(), "cu-level-" + Guid.NewGuid().ToString("N")), GameScenes.MainMenu)
+    {
+        ownDataDir = Run.Host.DataDir;
+        ConsentScript.consentValue = consent;
+    }
 
     /// <param name="saved">Writes the saved data the launch finds (before anything reads it).</param>
     /// <param name="consented">Opens a screen as if the boot screen had found consent given (analytics sends).</param>
-    public MenuRun(string dataDir, int scene = GameScenes.Boot, Action<KeyValueStore>? saved = null, bool consented = false)
+    public GameTestRun(string dataDir, int scene = GameScenes.Boot, Action<KeyValueStore>? saved = null, bool consented = false)
     {
         if (saved is not null) saved(new KeyValueStore(dataDir, _ => { }));
         Run = GameRun.Start(new HostOptions
@@ -69,6 +70,8 @@ public sealed class MenuRun : IDisposable
     public Runtime Rt => Run.Runtime;
     public KeyValueStore Store => Run.Host.Store;
     public GameManager Session => GameManager.Instance;
+    public Preferences Record => Preferences.Instance;
+    public LevelManager Lm => LevelManager.Instance ?? throw new InvalidOperationException("no level runner is loaded");
     public int SceneIndex => Rt.Scenes.Active.BuildIndex;
     public IReadOnlyList<string> Events => Run.Host.Analytics.Events;
     public IEnumerable<string> Log => Rt.Log.Entries.Select(e => e.Message);
@@ -100,13 +103,19 @@ public sealed class MenuRun : IDisposable
     public T Get<T>() where T : Component => GameObject.FindObjectOfType<T>(includeInactive: true) ?? throw new InvalidOperationException($"no {typeof(T).Name}");
     public string Text(string path) => Find(path).GetComponent<Label>()!.Text;
 
-    /// <summary>Presses a shown button the way the pointer does: only an active, interactable one takes it.</summary>
+    /// <summary>Presses a shown button the way the pointer does (only an active, interactable one takes it), then runs a frame.</summary>
     public void Click(string path)
+    {
+        Press(path);
+        Frames(1);
+    }
+
+    /// <summary>Presses a shown, interactable button within the current frame.</summary>
+    public void Press(string path)
     {
         var button = Find(path).GetComponent<Button>() ?? throw new InvalidOperationException($"{path} is not a button");
         Assert.True(button.IsInteractable(), $"{path} is not shown or not interactable");
-        button.Click();
-        Frames(1);
+        Assert.True(button.Click(), $"{path} refused the click");
     }
 
     /// <summary>Taps a key: down for one frame, then up.</summary>
@@ -144,8 +153,36 @@ public sealed class MenuRun : IDisposable
         return service;
     }
 
+    /// <summary>Loads the gameplay scene as the menus leave it; edit changes the runner's own fields before it wakes.</summary>
+    public void LoadGameplay(Action<LevelManager>? edit = null)
+    {
+        var def = Rt.Scenes.BuildList.ByIndex(GameScenes.Gameplay)!;
+        var scene = Rt.Scenes.Factory!.Build(def);
+        var runner = scene.AllObjects().Select(o => o.GetComponent<LevelManager>()).First(c => c is not null)!;
+        edit?.Invoke(runner);
+        Rt.Scenes.LoadBuilt(scene);
+        Frames(1); // the swap, at the end of this frame
+        // The menu the run started on logged its own screen event; the tests look at the level's events only.
+        Run.Host.Analytics.Clear();
+        Frames(1); // the level's first frame
+    }
+
+    /// <summary>The menus' road into a level: mode, level, dog and SessionStatus 1.</summary>
+    public void Choose(int mode, int level, int dog = 2)
+    {
+        Session.CurrentMode = mode;
+        Session.CurrentLevel = level;
+        Session.SessionStatus = 1;
+        BusSelection.vehcileNumber = dog;
+    }
+
+    /// <summary>Closes the level's instruction, as the player does to start playing.</summary>
+    public void StartPlaying() => Press("Overlay/Intruction/Card/StartBtn");
+
     public void Dispose()
     {
         Run.Dispose();
+        if (ownDataDir is null) return;
+        try { Directory.Delete(ownDataDir, recursive: true); } catch (IOException) { }
     }
 }
