@@ -17,8 +17,6 @@ for (var i = 0; i + 1 < args.Length; i += 2)
 }
 await using var server = await DlcServer.StartAsync(bundles, port, quiet: true);
 Console.WriteLine($"Serving {server.ListUrl}");
-var stop = new TaskCompletionSource();
-Console.CancelKeyPress += (_, e) => { e.Cancel = true; stop.TrySetResult(); };
-AppDomain.CurrentDomain.ProcessExit += (_, _) => stop.TrySetResult();
-await stop.Task;
+// The host's console lifetime turns Ctrl+C and SIGTERM into a shutdown.
+await server.WaitForShutdownAsync();
 return 0;

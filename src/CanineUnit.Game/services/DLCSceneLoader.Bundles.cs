@@ -27,6 +27,7 @@ public partial class DLCSceneLoader
             {
                 loadAgain = false;
                 var found = false;
+                var removed = false;
                 Directory.CreateDirectory(dlcPath);
                 assetBundles.Clear();
                 sceneNames.Clear();
@@ -45,8 +46,12 @@ public partial class DLCSceneLoader
                     while (!read.IsCompleted) yield return null;
                     if (read.Exception?.InnerException is { } e)
                     {
+                        // A file that fails its check (damaged, or replaced on the server since) does not count as
+                        // downloaded: it is removed, so its entry offers the download again.
                         Debug.LogError($"DLCSceneLoader: {e.Message}");
-                        Status(e is BundleException ? e.Message : $"{name} could not be read.");
+                        Status(e is BundleException ? $"{e.Message} Download it again." : $"{name} could not be read.");
+                        TryDelete(path);
+                        removed = true;
                         continue;
                     }
                     var bundle = read.Result;
@@ -55,12 +60,30 @@ public partial class DLCSceneLoader
                     sceneNames.AddRange(bundle.ScenePaths.Where(p => names.Contains(ContentBundle.SceneNameOf(p))));
                 }
                 Debug.Log(found ? "DLCSceneLoader: downloaded bundles found." : "DLCSceneLoader: no downloaded bundles yet.");
+                if (removed) RefreshEntries();
                 yield return null;
             }
             while (loadAgain);
         }
         finally { loading = false; }
         ShowScenes();
+    }
+
+    private void RefreshEntries()
+    {
+        if (dlcRootContainer is null) return;
+        for (var i = 0; i < dlcRootContainer.ChildCount; i++)
+        {
+            if (dlcRootContainer.GetChild(i).GameObject.GetComponent<DLC>() is not { IsDownloading: false } dlc || dlc.index >= dlcNames.Length) continue;
+            dlc.Init(dlcNames[dlc.index], dlcUrls[dlc.index], dlc.index < entries.Length ? entries[dlc.index] : null);
+        }
+    }
+
+    private static void TryDelete(string path)
+    {
+        try { File.Delete(path); }
+        catch (IOException) { }
+        catch (UnauthorizedAccessException) { }
     }
 
     // Partial files of downloads that never finished (the game was closed meanwhile); removed when the screen opens.

@@ -31,7 +31,43 @@ public class DownloadFlowTests
         run.Menu.Click(run.SceneButton(2));
         run.Menu.Frames(2);
         Assert.Equal("TrainingArena", run.Menu.Rt.Scenes.Active.Name);
-        Assert.Equal(90f, LevelManager.Instance!.current_Levels[0].LevelTime);
+        Assert.Equal(120f, LevelManager.Instance!.current_Levels[0].LevelTime);
+    }
+
+    [Fact]
+    public void The_training_arena_guides_through_its_lit_steps_then_its_beacons_win_it()
+    {
+        using var run = new DownloadsRun();
+        run.Download(2);
+        run.Until(() => run.Exists(run.SceneButton(1)), "the arena scene button");
+        run.Menu.Click(run.SceneButton(1));
+        run.Menu.Frames(2);
+        var lm = LevelManager.Instance!;
+        Assert.Equal(9, lm.Objectives);
+        run.Menu.Click("Overlay/Intruction/Card/StartBtn");
+        Assert.True(run.Menu.Shown("Tutorial/Bar/Instruction1"));
+        Assert.False(run.Menu.Shown("Levels/Mode1/Arena/Beacons"));
+
+        for (var step = 1; step <= 3; step++)
+        {
+            Assert.True(run.Menu.Find($"Tutorial/Bar/Step{step}/Glow").GetComponent<Engine.UI.Image>()!.Enabled, $"step {step} is lit");
+            if (step < 3) Assert.False(run.Menu.Find($"Tutorial/Bar/Step{step + 1}/Glow").GetComponent<Engine.UI.Image>()!.Enabled);
+            run.Menu.Click($"Tutorial/Bar/Step{step}");
+            // A second press in the pause counts nothing.
+            run.Menu.Click($"Tutorial/Bar/Step{step}");
+            Assert.Equal(9 - step, lm.Objectives);
+            run.Menu.Seconds(0.6);
+        }
+        Assert.Equal(5, lm.Objectives);
+        Assert.True(run.Menu.Shown("Levels/Mode1/Arena/Beacons"));
+
+        for (var b = 1; b <= 5; b++)
+        {
+            lm.currentDog!.Position = run.Menu.Find($"Levels/Mode1/Arena/Beacons/Beacon{b}").Transform.Position with { Y = 0.1f };
+            run.Menu.Frames(5);
+        }
+        run.Menu.Seconds(1.5);
+        Assert.True(run.Menu.Shown("Overlay/Dialogue/Card/LevelCompletePanel"));
     }
 
     [Fact]
@@ -46,8 +82,15 @@ public class DownloadFlowTests
         var lm = LevelManager.Instance!;
         Assert.Equal(4, lm.Objectives);
         Assert.True(run.Menu.Shown("Levels/Mode1/Harbour"));
+        // Dispatch's story is typed once the briefing is closed, page by page.
+        Assert.False(run.Menu.Shown("Story/StoryDialog/Box"));
         Assert.NotNull(run.Menu.Rt.Scenes.Active.FindPath("Levels/Mode1/Harbour/Horn")!.GetComponent<Engine.Audio.AudioSource>()!.Clip);
         run.Menu.Click("Overlay/Intruction/Card/StartBtn");
+        run.Menu.Seconds(1);
+        Assert.True(run.Menu.Shown("Story/StoryDialog/Box"));
+        Assert.StartsWith("The night", run.Menu.Text("Story/StoryDialog/Box/Text"));
+        for (var page = 1; page <= 5; page++) run.Menu.Click("Story/StoryDialog/Box/NextBtn");
+        Assert.False(run.Menu.Shown("Story/StoryDialog"));
 
         foreach (var spot in new[] { "Sniff1", "Sniff2", "Sniff3", "ReportSpot" })
         {
@@ -80,6 +123,25 @@ public class DownloadFlowTests
         Assert.True(run.Dlc(1).downloadButton!.Interactable);
         Assert.Empty(Directory.GetFiles(run.DlcFolder));
         folder.Dispose();
+    }
+
+    [Fact]
+    public void A_kept_bundle_that_no_longer_matches_the_list_is_removed_and_offered_again_and_an_old_partial_file_goes()
+    {
+        using var run = new DownloadsRun(before: folder =>
+        {
+            File.WriteAllBytes(Path.Combine(folder, "harbour-mission.bundle"), HostileBundles.Zip());
+            File.WriteAllText(Path.Combine(folder, ".training-arena.bundle.0123.part"), "half");
+        });
+        run.WaitForList();
+        run.Until(() => !File.Exists(Path.Combine(run.DlcFolder, "harbour-mission.bundle")), "the stale bundle to go");
+        run.Menu.Frames(3);
+        Assert.True(run.Dlc(1).downloadButton!.Interactable);
+        Assert.Contains("SHA-256 does not match", run.Menu.Text("Interface/Status"));
+        Assert.Empty(Directory.GetFiles(run.DlcFolder));
+        Assert.False(run.Exists(run.SceneButton(1)));
+        run.Download(1);
+        run.Until(() => run.Exists(run.SceneButton(1)), "the harbour scene button");
     }
 
     [Fact]

@@ -13,8 +13,14 @@ public sealed class DownloadsRun : IDisposable
     public readonly DlcServer.DlcServer Server;
     public readonly GameTestRun Menu;
 
-    public DownloadsRun(string? bundlesFolder = null, string? listUrl = null)
+    /// <param name="before">Prepares the downloads folder before the screen opens.</param>
+    public DownloadsRun(string? bundlesFolder = null, string? listUrl = null, Action<string>? before = null)
     {
+        if (before is not null)
+        {
+            Directory.CreateDirectory(DlcFolder);
+            before(DlcFolder);
+        }
         Server = DlcServer.DlcServer.StartAsync(bundlesFolder ?? ExampleBundles).GetAwaiter().GetResult();
         Menu = new GameTestRun(Saves.Path, DownloadsScene, GameTestRun.RewardTakenToday);
         var settings = GameSettings.Current;

@@ -58,10 +58,12 @@ public sealed class LevelCheckTests
     public void Files_that_cannot_be_built_or_lie_outside_the_content_folder_are_faults_too()
     {
         var outside = Path.Combine(Path.GetTempPath(), "cu-nowhere.json");
-        var faults = LevelCheckRun.Run(Fixtures, Registry(), ["levels/missing.json", outside]);
+        var faults = LevelCheckRun.Run(Fixtures, Registry(), ["levels/missing.json", outside, "levels/broken/unknown-field.json"]);
         Assert.Collection(faults,
             f => Assert.Equal("levels/missing.json: : not a file of the content folder " + Fixtures, f.ToString()),
-            f => Assert.StartsWith(outside + ": : not a file of the content folder", f.ToString()));
+            f => Assert.StartsWith(outside + ": : not a file of the content folder", f.ToString()),
+            f => Assert.Equal("levels/broken/unknown-field.json: : content/levels/broken/unknown-field.json: object 'Levels/Check/Yard/Goal' "
+                + "component ProximityGoal field 'raduis': ProximityGoal has no field 'raduis'", f.ToString()));
     }
 
     private sealed class FixedDistance(float? metres) : IRunDistance

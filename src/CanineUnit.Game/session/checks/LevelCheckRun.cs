@@ -1,6 +1,7 @@
 using System.Text;
 using System.Text.Json;
 using CanineUnit.Engine;
+using CanineUnit.Engine.DataFiles;
 using CanineUnit.Engine.Hosting;
 using CanineUnit.Engine.Physics;
 using CanineUnit.Engine.SceneFiles;
@@ -55,7 +56,7 @@ public static class LevelCheckRun
                 var scene = SceneFileReader.Read(CheckSceneText(contentRoot, relative), $"level check of {relative}", registry, assets);
                 CheckScene(scene, (_, _) => relative, distance, faults);
             }
-            catch (SceneLoadException e) { faults.Add(new LevelFault(relative, "", e.Message)); }
+            catch (Exception e) when (e is SceneLoadException or DataFileException) { faults.Add(new LevelFault(relative, "", e.Message)); }
         }
         return faults;
     }

@@ -1,0 +1,70 @@
+using System.Collections;
+using CanineUnit.Engine;
+using CanineUnit.Engine.UI;
+
+namespace CanineUnit.Game;
+
+/// <summary>
+/// The story dialog of a first level: types five pages letter by letter (the label's own text, then the four of
+/// <see cref="story_text"/>); the next button cuts a page short and starts the next, the fifth press closes it.
+/// </summary>
+public class StoryScript : Component
+{
+    public float Letter_Pause = 0.2f;
+    public GameObject? Story_image;
+    public Image? Dialog;
+    public Label? Story_text;
+    public string[] story_text = [];
+
+    private int check_count;
+    private string msg = "";
+
+    /// <summary>Pages begun so far (0 before the story starts).</summary>
+    public int PagesStarted => check_count;
+
+    public override void OnEnable() => check_count = 0;
+
+    public override void Start()
+    {
+        check_count = 0;
+        if (GameManager.Instance.CurrentLevel == 1) StartRoutine(Story_Dialog());
+    }
+
+    public IEnumerator Story_Dialog()
+    {
+        yield return new WaitSeconds(0.1f);
+        Dialog?.GameObject.SetActive(true);
+        msg = Story_text?.Text ?? "";
+        if (Story_text is not null) Story_text.Text = "";
+        check_count = 1;
+        StartRoutine(TypeText());
+    }
+
+    public IEnumerator TypeText()
+    {
+        yield return new WaitSeconds(0.5f);
+        foreach (var letter in msg)
+        {
+            if (Story_text is not null) Story_text.Text += letter;
+            if (letter != ' ') yield return new WaitSeconds(Letter_Pause);
+        }
+    }
+
+    public void Next_Button_OnClick()
+    {
+        if (check_count is >= 1 and <= 4)
+        {
+            StopAllRoutines();
+            // A missing page reads as an empty one rather than ending the story early.
+            msg = check_count - 1 < story_text.Length ? story_text[check_count - 1] ?? "" : "";
+            if (Story_text is not null) Story_text.Text = "";
+            check_count += 1;
+            StartRoutine(TypeText());
+        }
+        else if (check_count == 5)
+        {
+            StopAllRoutines();
+            Story_image?.SetActive(false);
+        }
+    }
+}
