@@ -38,10 +38,14 @@ public partial class EnemyAIAgent : Component, IObjectiveReporter
     public bool Passive;
     public bool Beware;
     public bool AttackDone;
-    public static bool Attacking1;
+    public static bool Attacking1 { get => attacking1.Value; set => attacking1.Value = value; }
     public bool Attacking;
     public int walkRadius;
-    public static bool Awaking;
+    public static bool Awaking { get => awaking.Value; set => awaking.Value = value; }
+
+    // Shared by every agent of one running game, not by games on other threads.
+    private static readonly RuntimeLocal<bool> attacking1 = new(false);
+    private static readonly RuntimeLocal<bool> awaking = new(false);
     public GameObject? ObjectEnable;
     public GameObject? companion;
 

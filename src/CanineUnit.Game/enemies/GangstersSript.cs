@@ -10,7 +10,7 @@ namespace CanineUnit.Game;
 /// A criminal in a mission level: walks about turning away from obstacles, or stands; in mode 2 turns to the dog
 /// and shoots it within range. Bodily contact with the dog wears it down; a dead gangster is worth 100 points.
 /// </summary>
-public partial class GangstersSript : Component, IObjectiveReporter
+public partial class GangstersSript : Component, IObjectiveReporter, IBotObjective
 {
     /// <summary>The one game mode in which gangsters shoot at the dog and cannot be worn down by contact.</summary>
     public const int ShootingMode = 2;
@@ -41,6 +41,11 @@ public partial class GangstersSript : Component, IObjectiveReporter
     public bool once;
     /// <summary>Metres per second a walking gangster covers (the engine plays no root motion, so the walk moves it here).</summary>
     public float walkSpeed = 1.4f;
+
+    public bool BotOpen => !IsDead && IsActiveAndEnabled;
+    public int BotRank => LevelBot.RankGoal;
+    /// <summary>The dog knocks a gangster out by running into it.</summary>
+    public BotTask NextBotTask(LevelBot bot) => BotTask.Near(Transform.Position, 0.3f);
 
     public override void Start()
     {

@@ -37,6 +37,7 @@ public partial class Patrol
     public void Die()
     {
         if (Character.Instance?.enemyHealthSlider is { } bar) bar.GameObject.SetActive(false);
+        SoundManager.Instance?.targetNutralized?.Play();
         GetComponent<MiniMapMarker>()?.Remove();
         bips?.SetActive(false);
         if (deathEffectt is not null)

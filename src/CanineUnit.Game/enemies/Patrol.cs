@@ -19,7 +19,14 @@ public partial class Patrol : AIRobotCharacter, IKillable, IObjectiveReporter
     public delegate void EnemyDeath();
 
     /// <summary>Heard on every death through <see cref="Die"/>.</summary>
-    public static event EnemyDeath? OnEnemyDeath;
+    // Listeners are per running game, so a game on another thread never hears this one's deaths.
+    private static readonly RuntimeLocal<EnemyDeath?> deathListeners = new();
+
+    public static event EnemyDeath? OnEnemyDeath
+    {
+        add => deathListeners.Value += value;
+        remove => deathListeners.Value -= value;
+    }
 
     public const float PatrolSpeed = 5f;
     /// <summary>Drag of the body while it stands and shoots.</summary>
@@ -162,5 +169,5 @@ public partial class Patrol : AIRobotCharacter, IKillable, IObjectiveReporter
     public void Revive() { }
 
     /// <summary>Raised by <see cref="Die"/>; subclasses and tests may raise it through here.</summary>
-    protected static void RaiseEnemyDeath() => OnEnemyDeath?.Invoke();
+    protected static void RaiseEnemyDeath() => deathListeners.Value?.Invoke();
 }

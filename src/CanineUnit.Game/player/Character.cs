@@ -12,7 +12,8 @@ public class Character : Component
     // Kept per running game: two games on different threads each find their own.
     private static readonly RuntimeLocal<Character?> kept = new();
     private static Character? _instance { get => kept.Value; set => kept.Value = value; }
-    private static Transformed? OnTransformedHandlers;
+    private static readonly RuntimeLocal<Transformed?> transformedListeners = new();
+    private static Transformed? OnTransformedHandlers { get => transformedListeners.Value; set => transformedListeners.Value = value; }
 
     public GameObject[] controllers = [];
     public Slider? healthSlider;

@@ -14,7 +14,9 @@ namespace CanineUnit.Game;
 /// </summary>
 public partial class playercontroller : Component
 {
-    private static PlayerHit? onHitHandlers;
+    // Listeners are per running game, so a game on another thread never hears this one's hits.
+    private static readonly RuntimeLocal<PlayerHit?> hitListeners = new();
+    private static PlayerHit? onHitHandlers { get => hitListeners.Value; set => hitListeners.Value = value; }
 
     public bool respondstoInput = true;
     public Transform? mycamera;

@@ -10,7 +10,9 @@ namespace CanineUnit.Game;
 /// </summary>
 public class EffectsManager : Component
 {
-    private static EffectsManager? _instance;
+    // Kept per running game: two games on different threads each have their own.
+    private static readonly RuntimeLocal<EffectsManager?> kept = new();
+    private static EffectsManager? _instance { get => kept.Value; set => kept.Value = value; }
 
     public ParticleEmitter? stickEffect;
     public ParticleEmitter? spinEffect;

@@ -6,7 +6,9 @@ namespace CanineUnit.Game;
 /// <summary>The scene's shared sounds (gunfire, target down, explosion, transformation), restarted on request.</summary>
 public class SoundManager : Component
 {
-    private static SoundManager? _instance;
+    // Kept per running game: two games on different threads each have their own.
+    private static readonly RuntimeLocal<SoundManager?> kept = new();
+    private static SoundManager? _instance { get => kept.Value; set => kept.Value = value; }
 
     public AudioSource? fireSound;
     public AudioSource? targetNutralized;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using CanineUnit.Engine;
 using CanineUnit.Game;
-using CanineUnit.Game.Tests.Levels;
 using CanineUnit.Kits.SoldierAI;
 
 namespace CanineUnit.Game.Tests.Enemies;
@@ -51,4 +50,52 @@ public class FreeModeTests
         Assert.True(wounds.Taken > 0f, "no soldier's bullet reached the officer: " + string.Join("; ", Living(g).Select(x => $"{x.GetComponent<SoldierBrain>()!.State} at {x.Transform.Position} sees={x.GetComponent<SoldierPerception>()!.CanSeeTarget} shots={x.GetComponent<SoldierGun>()!.ShotsFired} target={x.GetComponent<SoldierPerception>()!.Target?.Name}")) + " officer " + officer);
         Assert.Contains(Living(g), s => s.GetComponent<SoldierBrain>()!.State == SoldierState.Engage);
     }
+
+    [Fact]
+    public void A_kill_floats_its_score_counts_at_once_drops_a_pickup_and_the_wave_refills_five_seconds_later_in_the_band()
+    {
+        using var g = Start(out _);
+        g.Seconds(1.2f);
+        var manager = EnemySpawnManager.instance!;
+        var full = manager.currentenemies;
+        var victim = Living(g)[0];
+        var score = g.Lm.score;
+        var pickupsBefore = Count<PowerUps>(g);
+        victim.Transform.Find("HitBoxes/Head")!.GameObject.SendMessageUpwards("Damage", 40f); // a head shot counts three times
+        Assert.True(victim.IsDead);
+        Assert.Equal((1, full - 1), (g.Lm.freeModeKillCount, manager.currentenemies));
+        Assert.Equal(pickupsBefore + 1, Count<PowerUps>(g));
+        Assert.Contains(g.Rt.Scenes.Active.AllObjects(), o => o.GetComponent<CanineUnit.Engine.Rendering.WorldText>() is { Text: "+1000" });
+        Assert.False(victim.Enabled);
+        g.Seconds(0.9f);
+        Assert.Equal(score, g.Lm.score);
+        g.Seconds(0.2f);
+        Assert.Equal(score + 1000, g.Lm.score);
+        g.Seconds(3.8f);
+        Assert.Equal(full - 1, manager.currentenemies);
+        g.Seconds(0.2f);
+        Assert.Equal(full, manager.currentenemies);
+        var officer = g.Lm.PlayerMain!.Transform.Position;
+        foreach (var point in manager.enemyspawnpoints.Where(p => Component.IsAlive(p.NPCInstance)))
+            Assert.InRange(Vector3.Distance(point.Transform.Position, officer), EnemySpawnManager.MinSpawnDistance, EnemySpawnManager.MaxSpawnDistance);
+    }
+
+    [Fact]
+    public void An_officer_who_stops_defending_himself_falls_and_the_run_ends_with_his_kill_count()
+    {
+        using var g = new GameTestRun();
+        g.Choose(3, 1);
+        g.LoadGameplay();
+        g.StartPlaying();
+        g.Seconds(1.2f);
+        Living(g)[0].Kill();
+        for (var i = 0; i < 180 && !g.Lm.ResultDecided; i++) g.Seconds(1f);
+        g.Seconds(1.2f);
+        Assert.Equal("Loose", g.Session.GameStatus);
+        Assert.Contains("Fail_Free_Mode_with_1_Kills", g.Events);
+        Assert.True(g.Shown("Overlay/Dialogue/Card/LevelFailedPanel"));
+    }
+
+    private static int Count<T>(GameTestRun g) where T : class =>
+        g.Rt.Scenes.Active.AllObjects().Count(o => o.GetComponent<T>() is not null);
 }
