@@ -27,7 +27,9 @@ internal static class GameplayScene
         // The officer looks through his own eyes; the dog's rig is off while he plays.
         var eyes = SceneKit.Obj("EyeCamera", officer, new Vector3(0, 1.72f, 0.12f));
         eyes.Tag = Camera.MainCameraTag;
-        eyes.AddComponent<Camera>().FieldOfView = 65f;
+        var eyeCamera = eyes.AddComponent<Camera>();
+        eyeCamera.FieldOfView = 65f;
+        eyeCamera.Near = 0.05f; // the gun in hand is closer than a scene camera's usual near plane
         eyes.AddComponent<CanineUnit.Engine.Audio.AudioListener>();
         lm.Dogs = dogs;
         lm.PlayerMain = officer;

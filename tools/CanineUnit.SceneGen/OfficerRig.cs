@@ -70,7 +70,8 @@ internal static class OfficerRig
         foreach (var original in new[] { blast, impact, rocket, grenade, corpse }) original.Transform.SetParent(originals.Transform, worldPositionStays: false);
         controller.Deadplayer = corpse;
 
-        var root = SceneKit.Obj("WeaponRoot", eyes, new Vector3(0.2f, -0.2f, 0.35f));
+        // Held low and to the right, at two thirds of life size so the barrel stays short of the middle of the view.
+        var root = SceneKit.Obj("WeaponRoot", eyes, new Vector3(0.17f, -0.19f, 0.28f), scale: new Vector3(0.65f));
         root.AddComponent<GunSway>();
         controller.weaponroot = root.Transform;
         var thrower = root.AddComponent<GrenadeThrower>();

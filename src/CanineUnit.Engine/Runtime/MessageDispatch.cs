@@ -6,7 +6,10 @@ namespace CanineUnit.Engine;
 /// <summary>Delivers messages by method name to components, with the lookup cached per type and name.</summary>
 internal static class MessageDispatch
 {
-    private static readonly ConcurrentDictionary<(Type, string), MethodInfo[]> receivers = new();
+    /// <summary>A receiving method and its one parameter's type (null for none), looked up once.</summary>
+    private readonly record struct Receiver(MethodInfo Method, Type? Parameter);
+
+    private static readonly ConcurrentDictionary<(Type, string), Receiver[]> receivers = new();
     private static readonly ConcurrentDictionary<(Type, string), MethodInfo?> parameterless = new();
     [ThreadStatic] private static object?[]? oneArg;
 
@@ -22,11 +25,12 @@ internal static class MessageDispatch
         }
     }
 
-    private static MethodInfo[] ReceiversOf(Type type, string method) => receivers.GetOrAdd((type, method), static key =>
+    private static Receiver[] ReceiversOf(Type type, string method) => receivers.GetOrAdd((type, method), static key =>
         key.Item1.GetMethods(BindingFlags.Public | BindingFlags.Instance)
             .Where(m => m.Name == key.Item2 && m.GetParameters().Length <= 1 && !m.IsGenericMethodDefinition)
             .OrderBy(m => m.GetParameters().Length)
             .Take(1)
+            .Select(m => new Receiver(m, m.GetParameters() is [var p] ? p.ParameterType : null))
             .ToArray());
 
     /// <summary>A parameterless method of any visibility, for timed calls.</summary>
@@ -40,14 +44,14 @@ internal static class MessageDispatch
         return null;
     });
 
-    private static void Call(Component c, MethodInfo m, object? argument)
+    private static void Call(Component c, Receiver r, object? argument)
     {
-        var ps = m.GetParameters();
+        var m = r.Method;
         try
         {
-            if (ps.Length == 0) { m.Invoke(c, null); return; }
+            if (r.Parameter is null) { m.Invoke(c, null); return; }
             var args = oneArg ??= new object?[1];
-            args[0] = Convert(argument, ps[0].ParameterType);
+            args[0] = Convert(argument, r.Parameter);
             m.Invoke(c, args);
             args[0] = null;
         }

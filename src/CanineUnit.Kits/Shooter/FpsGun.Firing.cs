@@ -11,6 +11,7 @@ public sealed partial class FpsGun
     private GameObject[] impacts = [];
     private ParticleEmitter?[] impactEmitters = [];
     private int nextImpact;
+    private Vector3[] flashScales = [];
     // Messages carry their argument as an object; boxing once per value keeps a held trigger from allocating.
     private object boxedDamage = 0f;
     private float boxedDamageValue = float.NaN;
@@ -120,13 +121,32 @@ public sealed partial class FpsGun
         }
     }
 
-    /// <summary>Shows the flash of one muzzle (−1: none) for a moment.</summary>
+    /// <summary>
+    /// Shows the flash of one muzzle (−1: none) for a moment. A flash is shown and hidden by its scale, not by
+    /// switching its object, which would register and unregister its renderer at every shot.
+    /// </summary>
     private void SetFlash(int muzzle)
     {
+        if (flashScales.Length != muzzleFlashes.Length) RememberFlashes();
         for (var i = 0; i < muzzleFlashes.Length; i++)
-            if (muzzleFlashes[i] is { } flash && flash.ActiveSelf != (i == muzzle)) flash.SetActive(i == muzzle);
+            if (muzzleFlashes[i] is { } flash) flash.Transform.LocalScale = i == muzzle ? flashScales[i] : Vector3.Zero;
         flashEnds = muzzle >= 0 ? Time.GameTime + flashTime : -1f;
     }
+
+    private void RememberFlashes()
+    {
+        flashScales = new Vector3[muzzleFlashes.Length];
+        for (var i = 0; i < muzzleFlashes.Length; i++)
+        {
+            if (muzzleFlashes[i] is not { } flash) continue;
+            flashScales[i] = flash.Transform.LocalScale;
+            flash.SetActive(true);
+        }
+    }
+
+    /// <summary>True while the flash of that muzzle shows.</summary>
+    public bool FlashShown(int muzzle) =>
+        muzzle < muzzleFlashes.Length && muzzleFlashes[muzzle] is { } flash && flash.ActiveInHierarchy && flash.Transform.LocalScale != Vector3.Zero;
 
     private static object Boxed(ref object box, ref float boxedValue, float value)
     {

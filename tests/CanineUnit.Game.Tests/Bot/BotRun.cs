@@ -49,11 +49,16 @@ public sealed class BotRun : IDisposable
     /// </summary>
     public string? UnplayableReason()
     {
-        var known = Rt.Scenes.Active.AllObjects(includeInactive: false)
+        // Objectives open now, and those of this level that show later (a second bomb, a hand-over after a pick-up).
+        var level = Lm.current_Levels[Lm.Current - 1].LevelObject;
+        var known = Rt.Scenes.Active.AllObjects(includeInactive: true)
             .SelectMany(o => o.GetComponents<IBotObjective>())
-            .Count(o => o.BotOpen && o.BotRank > LevelBot.RankWaypoint);
+            .Count(o => o.BotRank > LevelBot.RankWaypoint && (o.BotOpen || ShowsLater(o, level)));
         return known >= Lm.Objectives ? null : $"{Lm.Objectives} objectives, {known} of a kind the bot knows";
     }
+
+    private static bool ShowsLater(IBotObjective o, GameObject? level) =>
+        o is Component c && level is not null && !c.GameObject.ActiveInHierarchy && c.Transform.IsChildOf(level.Transform);
 
     /// <summary>Plays until the level is won or lost or the time is up; the bot stops at the result dialog.</summary>
     public void Play(float maxSeconds)

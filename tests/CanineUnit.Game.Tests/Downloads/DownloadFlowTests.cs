@@ -87,10 +87,13 @@ public class DownloadFlowTests
         Assert.NotNull(run.Menu.Rt.Scenes.Active.FindPath("Levels/Mode1/Harbour/Horn")!.GetComponent<Engine.Audio.AudioSource>()!.Clip);
         run.Menu.Click("Overlay/Intruction/Card/StartBtn");
         run.Menu.Seconds(1);
+        Assert.True(run.Menu.Shown("Intro/Slide1"));
         Assert.True(run.Menu.Shown("Story/StoryDialog/Box"));
         Assert.StartsWith("The night", run.Menu.Text("Story/StoryDialog/Box/Text"));
         for (var page = 1; page <= 5; page++) run.Menu.Click("Story/StoryDialog/Box/NextBtn");
         Assert.False(run.Menu.Shown("Story/StoryDialog"));
+        run.Menu.Seconds(6);
+        Assert.False(new[] { "Slide1", "Slide2", "Slide3", "Cover" }.Any(s => run.Menu.Shown("Intro/" + s)));
 
         foreach (var spot in new[] { "Sniff1", "Sniff2", "Sniff3", "ReportSpot" })
         {

@@ -126,4 +126,31 @@ public class OfficerLevelTests
         g.Frames(2);
         Assert.False(sight.OnEnemy); // a fallen soldier is no target
     }
+
+    [Fact]
+    public void The_free_modes_lookout_is_climbed_by_walking_into_its_ladder_and_its_pickups_heal()
+    {
+        using var g = FreeMode(1);
+        var officer = g.Find("Officer");
+        var controls = officer.GetComponent<playercontroller>()!;
+        var ladder = g.Find("Levels/Mode3/FreeMode/Lookout1/Ladder/Climb").GetComponent<LadderVolume>()!;
+        var deck = g.Find("Levels/Mode3/FreeMode/Lookout1/Deck").Transform.Position;
+        foreach (var s in g.Rt.Scenes.Active.AllObjects().Select(o => o.GetComponent<SoldierBrain>()).OfType<SoldierBrain>()) s.GameObject.SetActive(false);
+        officer.Transform.Position = ladder.Transform.Position - new Vector3(0f, 0f, 2f);
+        controls.hitpoints = 700f;
+        g.Frames(2);
+        g.Rt.Input.SetAxis("Vertical", 1f);
+        var climbed = false;
+        for (var i = 0; i < 8 * 60 && officer.Transform.Position.Y < deck.Y; i++)
+        {
+            g.Frames(1);
+            climbed |= ladder.Holding;
+        }
+        g.Seconds(1f);
+        g.Rt.Input.SetAxis("Vertical", 0f);
+        g.Frames(10);
+        Assert.True(climbed);
+        Assert.InRange(officer.Transform.Position.Y, deck.Y, deck.Y + 0.3f); // standing on the deck
+        Assert.Equal(900f, controls.hitpoints); // the health pickup up there
+    }
 }
