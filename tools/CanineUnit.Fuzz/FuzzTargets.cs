@@ -45,13 +45,7 @@ public static class FuzzTargets
 
     private static string Text(byte[] input) => lenient.GetString(input);
 
-    private static readonly Lazy<ComponentTypeRegistry> sceneTypes = new(() =>
-    {
-        var registry = new ComponentTypeRegistry();
-        registry.Register(typeof(Kits.Analytics.AnalyticsServices).Assembly);
-        registry.Register(typeof(GameSettings).Assembly);
-        return registry;
-    });
+    private static readonly Lazy<ComponentTypeRegistry> sceneTypes = new(() => new ComponentTypeRegistry().Register(GameAssemblies.All));
 
     private static AssetResolver? assets;
 

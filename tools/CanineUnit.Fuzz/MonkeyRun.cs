@@ -20,7 +20,7 @@ public sealed class MonkeyRun(string contentRoot, int seed, FailureKeeper keeper
     /// <summary>Runs plays until the time is up or <paramref name="maxPlays"/> were played; returns (plays, failures).</summary>
     public (long Plays, long Failures) Run(TimeSpan duration, long maxPlays = long.MaxValue)
     {
-        var assemblies = new[] { "CanineUnit.Engine", "CanineUnit.Kits", "CanineUnit.Game" }.Select(n => Assembly.Load(new AssemblyName(n))).ToList();
+        var assemblies = Game.GameAssemblies.All;
         var scenes = BuildList.Load(ContentRoot.BuildListFile(contentRoot)).Scenes.Select(s => s.BuildIndex).ToList();
         var map = InputMap.Load(Path.Combine(contentRoot, "input.json"));
         var random = new Random(seed);

@@ -33,6 +33,8 @@ internal static class Program
             }
             else positional.Add(args[i]);
         }
+        // Instrumented code may run only inside the fuzzer's loop, so afl mode touches nothing of the game before it.
+        if (args[0] == "afl") return positional.Count == 1 ? Afl(positional[0]) : Fail("afl takes one target");
         var content = ContentRoot.Find(options.GetValueOrDefault("--content"), Directory.GetCurrentDirectory())
                       ?? ContentRoot.Find(null);
         if (content is null) return Fail("no content folder found; give --content");
@@ -61,19 +63,6 @@ internal static class Program
                 var (_, failures) = monkey.Run(seconds, Long(options, "--plays", long.MaxValue));
                 return failures == 0 ? 0 : 1;
             }
-            case "afl" when positional.Count == 1:
-            {
-                var target = FuzzTargets.Named(positional[0]);
-                if (target is null) return Fail($"no target named {positional[0]}");
-                // afl-fuzz sees a fault as a crash; a refusal is an ordinary end.
-                SharpFuzz.Fuzzer.OutOfProcess.Run(stream =>
-                {
-                    using var memory = new MemoryStream();
-                    stream.CopyTo(memory);
-                    target.Run(memory.ToArray());
-                });
-                return 0;
-            }
             case "replay" when positional.Count == 2:
             {
                 var target = FuzzTargets.Named(positional[0]);
@@ -87,6 +76,20 @@ internal static class Program
             default:
                 return Fail($"unknown mode or arguments: {string.Join(' ', args)}");
         }
+    }
+
+    private static int Afl(string name)
+    {
+        var target = FuzzTargets.Named(name);
+        if (target is null) return Fail($"no target named {name}");
+        // afl-fuzz sees a fault as a crash; a refusal is an ordinary end.
+        SharpFuzz.Fuzzer.OutOfProcess.Run(stream =>
+        {
+            using var memory = new MemoryStream();
+            stream.CopyTo(memory);
+            target.Run(memory.ToArray());
+        });
+        return 0;
     }
 
     private static int Int(Dictionary<string, string> options, string name, int fallback) =>
