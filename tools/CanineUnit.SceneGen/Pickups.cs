@@ -18,6 +18,8 @@ internal static class Pickups
     private static GameObject Pickup(SceneKit kit, string name, Collectables kind, Color glowColour)
     {
         var pickup = SceneKit.Obj(name);
+        // The camera's wall rays pass through pickup volumes.
+        pickup.Layer = Layers.IgnoreRaycast;
         var trigger = pickup.AddComponent<SphereCollider>();
         trigger.IsTrigger = true;
         trigger.Center = new Vector3(0, 0.5f, 0);
