@@ -1,5 +1,6 @@
 using CanineUnit.Engine.Hosting;
 using CanineUnit.Engine.Platform;
+using CanineUnit.Engine.SceneFiles;
 using CanineUnit.Kits.Analytics;
 
 namespace CanineUnit.Game;
@@ -12,6 +13,8 @@ public sealed class GameHostExtension : IHostExtension
         var backend = new JsonlAnalyticsService(host.DataDir);
         host.Runtime.Services.Set<IAnalyticsService>(new HostAnalytics(backend, host.Analytics));
         host.AddDumpSection("session", () => GameManager.Instance);
+        // A level start reads every level's record but builds the played level's objects alone.
+        if (host.Runtime.Scenes.Factory is SceneFileFactory files) files.KeepIncluded = PlayedLevelOnly.Keep;
         // Outside pages are only noted in runs without a window; the window mode puts the desktop's opener in its place.
         if (host.Runtime.Services.Get<IUrlOpener>() is null) host.Runtime.Services.Set<IUrlOpener>(new RecordingUrlOpener());
     }

@@ -18,7 +18,7 @@ internal static class Pickups
     private static GameObject Pickup(SceneKit kit, string name, Collectables kind, Color glowColour)
     {
         var pickup = SceneKit.Obj(name);
-        // The camera's wall rays pass through pickup volumes.
+        // The pick-up volume must not stop the camera rig's wall rays.
         pickup.Layer = Layers.IgnoreRaycast;
         var trigger = pickup.AddComponent<SphereCollider>();
         trigger.IsTrigger = true;

@@ -31,17 +31,17 @@ internal sealed partial class SceneFileBuilder
             if (p.Value.ValueKind != JsonValueKind.Object) throw Error(at.Field(p.Name), $"expected an object node, got {Describe(p.Value)}");
             if (templates.ContainsKey(p.Name)) throw Error(at, $"template '{p.Name}' is defined twice");
             var scope = new Scope(p.Name);
-            var root = BuildObject(p.Value, null, null, "", scope, p.Name, at.Field(p.Name));
+            var root = BuildObject(p.Value, null, null, "", scope, p.Name, at.Field(p.Name))!;
             scene.Templates[p.Name] = root;
             templates[p.Name] = root;
         }
     }
 
     /// <summary>Builds one object node and its children; nodeAt is where the node sits in its parent, for a bad name.</summary>
-    private GameObject BuildObject(JsonElement node, Transform? parent, Scene? scene, string parentPath, Scope scope, string defaultName,
-        DataLocation nodeAt, string? nameOverride = null)
+    private GameObject? BuildObject(JsonElement node, Transform? parent, Scene? scene, string parentPath, Scope scope, string defaultName,
+        DataLocation nodeAt, string? nameOverride = null, int index = -1)
     {
-        if (PartKind(node) is { } kind) return BuildPlaced(node, kind, parent, scene, parentPath, scope, nodeAt);
+        if (PartKind(node) is { } kind) return BuildPlaced(node, kind, parent, scene, parentPath, scope, nodeAt, index);
         var name = nameOverride ?? ReadName(node, defaultName, nodeAt);
         var path = parentPath.Length == 0 ? name : $"{parentPath}/{name}";
         var label = ObjectLabel(path, scope);
@@ -107,7 +107,7 @@ internal sealed partial class SceneFileBuilder
         foreach (var child in kids.EnumerateArray())
         {
             if (child.ValueKind != JsonValueKind.Object) throw Error(at.Index(i), $"expected an object node, got {Describe(child)}");
-            BuildObject(child, go.Transform, scene, path, scope, "GameObject", at.Index(i));
+            BuildObject(child, go.Transform, scene, path, scope, "GameObject", at.Index(i), index: i);
             i++;
         }
     }

@@ -13,6 +13,35 @@ internal sealed partial class SceneFileBuilder
     private readonly Dictionary<string, Part> parts = new(StringComparer.Ordinal);
     private readonly List<string> placing = new();
     private readonly Dictionary<GameObject, IncludedRecord> records = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<GameObject, List<IncludedRecord>> recordsUnder = new(ReferenceEqualityComparer.Instance);
+
+    private List<IncludedRecord> RecordsUnder(GameObject holder)
+    {
+        if (!recordsUnder.TryGetValue(holder, out var list)) recordsUnder[holder] = list = new List<IncludedRecord>();
+        return list;
+    }
+
+    /// <summary>
+    /// An included file left unbuilt: only its record is kept (its paths into the file read as null) and its
+    /// templates are built, so the scene's other references still hold.
+    /// </summary>
+    private void SkipIncluded(Part part, string relative, GameObject holder, Scene? scene, Scope scope)
+    {
+        var unbuilt = new Scope(scope.Template) { PartFile = relative, PartRootName = part.RootName, Outer = scope, Unbuilt = true };
+        var including = file;
+        file = part.Shown;
+        if (part.Templates is { } map && scene is not null) BuildTemplates(map, scene);
+        file = including;
+        RecordsUnder(holder).Add(new IncludedRecord(part.Record!.Value, unbuilt, part.Shown));
+    }
+
+    /// <summary>A path into an included file that was left unbuilt: it names nothing.</summary>
+    private bool IntoUnbuiltPart(string path)
+    {
+        if (!scope.Unbuilt) return false;
+        var slash = path.IndexOf('/');
+        return (slash < 0 ? path : path[..slash]) == scope.PartRootName;
+    }
 
     /// <summary>A read prefab or included file; its document lives until the scene is bound.</summary>
     private sealed record Part(JsonDocument Document, string Shown, JsonElement Object, string RootName, JsonElement? Record, JsonElement? Templates);
@@ -23,8 +52,8 @@ internal sealed partial class SceneFileBuilder
     private static string? PartKind(JsonElement node) =>
         node.TryGetProperty("prefab", out _) ? "prefab" : node.TryGetProperty("include", out _) ? "include" : null;
 
-    private GameObject BuildPlaced(JsonElement node, string kind, Transform? parent, Scene? scene, string parentPath, Scope scope,
-        DataLocation nodeAt)
+    private GameObject? BuildPlaced(JsonElement node, string kind, Transform? parent, Scene? scene, string parentPath, Scope scope,
+        DataLocation nodeAt, int index)
     {
         if (kind == "prefab" && node.TryGetProperty("include", out _)) throw Error(nodeAt, "a node places a prefab or includes a file, not both");
         var namedAt = nodeAt.Field(kind);
@@ -33,6 +62,11 @@ internal sealed partial class SceneFileBuilder
         var relative = kind == "prefab" ? $"prefabs/{named.GetString()}.json" : named.GetString()!;
         var part = LoadPart(relative, kind, namedAt);
         var name = ReadName(node, part.RootName, nodeAt);
+        if (kind == "include" && part.Record is not null && parent is not null && keepIncluded?.Invoke(parentPath, index) == false)
+        {
+            SkipIncluded(part, relative, parent.GameObject, scene, scope);
+            return null;
+        }
 
         var partScope = new Scope(scope.Template)
         {
@@ -44,7 +78,7 @@ internal sealed partial class SceneFileBuilder
         var including = file;
         file = part.Shown;
         placing.Add(relative);
-        var root = BuildObject(part.Object, parent, scene, parentPath, partScope, part.RootName, DataLocation.File.Field("object"), name);
+        var root = BuildObject(part.Object, parent, scene, parentPath, partScope, part.RootName, DataLocation.File.Field("object"), name)!;
         partScope.PartRoot = root;
         if (parent is null) scope.Roots.Add(root);
         if (part.Templates is { } map)
@@ -52,7 +86,11 @@ internal sealed partial class SceneFileBuilder
             if (scene is null) throw Error(DataLocation.File.Field("templates"), "a file with templates cannot be included inside a template");
             BuildTemplates(map, scene);
         }
-        if (part.Record is { } record) records[root] = new IncludedRecord(record, partScope, part.Shown);
+        if (part.Record is { } record)
+        {
+            records[root] = new IncludedRecord(record, partScope, part.Shown);
+            if (parent is not null) RecordsUnder(parent.GameObject).Add(records[root]);
+        }
         placing.RemoveAt(placing.Count - 1);
         file = including;
 
@@ -167,11 +205,10 @@ internal sealed partial class SceneFileBuilder
         var holder = ResolvePath(from.GetString()!, at);
         result = new List<object?>();
         foreach (var child in holder.Transform.Children)
-        {
-            if (!records.TryGetValue(child.GameObject, out var record))
+            if (!records.ContainsKey(child.GameObject))
                 throw Error(at, $"'{child.GameObject.Path}' is not an included file with a record");
-            result.Add(ReadIncludedRecord(record, element));
-        }
+        // In the order the files are included, those left unbuilt too.
+        foreach (var record in recordsUnder.GetValueOrDefault(holder) ?? []) result.Add(ReadIncludedRecord(record, element));
         return true;
     }
 

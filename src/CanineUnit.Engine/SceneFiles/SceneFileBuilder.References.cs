@@ -17,6 +17,7 @@ internal sealed partial class SceneFileBuilder
         var p = v.EnumerateObject().First();
         if (p.Value.ValueKind != JsonValueKind.String) throw Error(at, $"expected a string after \"{p.Name}\", got {Describe(p.Value)}");
         var text = p.Value.GetString()!;
+        if (p.Name == "ref" && IntoUnbuiltPart(text)) return null;
         var (go, what) = p.Name switch
         {
             "ref" => (ResolvePath(text, at), $"'{text}'"),

@@ -26,11 +26,15 @@ internal sealed partial class SceneFileBuilder
     private readonly List<PendingComponent> pending = new();
     private readonly Scope sceneScope = new(null);
 
-    public SceneFileBuilder(string file, ComponentTypeRegistry registry, AssetResolver? assets)
+    // Asked, for each included file that carries a record, whether to build it (holder path, index among its siblings).
+    private readonly Func<string, int, bool>? keepIncluded;
+
+    public SceneFileBuilder(string file, ComponentTypeRegistry registry, AssetResolver? assets, Func<string, int, bool>? keepIncluded = null)
     {
         this.file = file;
         this.registry = registry;
         this.assets = assets;
+        this.keepIncluded = keepIncluded;
     }
 
     public Scene Build(string json, int buildIndex, string? sceneName)
@@ -117,6 +121,7 @@ internal sealed partial class SceneFileBuilder
         public string? PartRootName { get; init; }
         public GameObject? PartRoot { get; set; }
         public Scope? Outer { get; init; }
+        public bool Unbuilt { get; init; }
     }
 
     private readonly record struct PendingComponent(Component Component, JsonElement Node, string Where, Scope Scope, string File);

@@ -18,6 +18,12 @@ public sealed class SceneFileFactory : ISceneFactory
     /// <summary>The component types scene files may name.</summary>
     public ComponentTypeRegistry Registry { get; }
 
+    /// <summary>
+    /// Asked for each included file with a record (the path it is included under, its index there) whether to build
+    /// it; null builds everything. A game sets it to build only the level it is about to play.
+    /// </summary>
+    public Func<string, int, bool>? KeepIncluded { get; set; }
+
     /// <summary>Loads and shares the assets scene files name.</summary>
     public AssetResolver Assets { get; }
 
@@ -46,7 +52,7 @@ public sealed class SceneFileFactory : ISceneFactory
             throw new SceneLoadException($"{shown}: cannot read the scene file: {e.Message}", e);
         }
         // Loading reports every failure as a scene that cannot be built; the data error stays inside for its location.
-        try { return SceneFileReader.Read(json, shown, Registry, Assets, buildIndex, sceneName); }
+        try { return SceneFileReader.Read(json, shown, Registry, Assets, buildIndex, sceneName, KeepIncluded); }
         catch (DataFileException e) { throw new SceneLoadException(e.Message, e); }
     }
 

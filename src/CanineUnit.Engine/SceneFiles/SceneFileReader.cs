@@ -10,7 +10,12 @@ public static class SceneFileReader
     /// named sceneName, else by the file's "name", else after the file. Throws one <see cref="DataFileException"/> (file, location, problem)
     /// for the first problem found; nothing of a refused file is kept.
     /// </summary>
+    /// <remarks>
+    /// keepIncluded, when given, is asked for each included file that carries a record (with the path of the object
+    /// it is included under and its index there): a file it declines is not built, only its record is read, its
+    /// paths into the file reading as null.
+    /// </remarks>
     public static Scene Read(string json, string fileName, ComponentTypeRegistry registry, AssetResolver? assets = null,
-        int buildIndex = -1, string? sceneName = null) =>
-        new SceneFileBuilder(fileName, registry, assets).Build(json, buildIndex, sceneName);
+        int buildIndex = -1, string? sceneName = null, Func<string, int, bool>? keepIncluded = null) =>
+        new SceneFileBuilder(fileName, registry, assets, keepIncluded).Build(json, buildIndex, sceneName);
 }

@@ -112,6 +112,33 @@ public sealed class ScenePartsTests : IDisposable
         Assert.Same(scene.Templates["Coin"], goal.prefab);
     }
 
+    [Fact]
+    public void An_included_file_left_unbuilt_keeps_its_record_and_templates_but_builds_no_objects()
+    {
+        Write("scenes/test.json", """
+            { "objects": [
+                { "name": "Hud" },
+                { "name": "Levels", "children": [ { "include": "levels/two.json" }, { "include": "levels/one.json" } ] },
+                { "name": "Runner", "components": [ { "type": "KindsProbe", "modes": [ { "levels": { "records": "Levels" } } ] } ] }
+            ] }
+            """);
+        var asked = new List<(string, int)>();
+        var factory = new SceneFileFactory(root, SceneFileHelper.Registry, new AssetResolver(root))
+        {
+            KeepIncluded = (holder, index) => { asked.Add((holder, index)); return index == 0; },
+        };
+        var scene = factory.ReadFile("scenes/test.json");
+        Assert.Equal([("Levels", 0), ("Levels", 1)], asked);
+        Assert.NotNull(scene.FindPath("Levels/Two"));
+        Assert.Null(scene.FindPath("Levels/One"));
+        var levels = scene.FindPath("Runner")!.GetComponent<KindsProbe>()!.modes[0].levels;
+        Assert.Equal([1, 2], levels.Select(l => l.Objective));
+        Assert.Equal("Go", levels[1].Instruction);
+        Assert.Null(levels[1].LevelObject);
+        Assert.Null(levels[1].SpawnPoint);
+        Assert.True(scene.Templates.ContainsKey("Coin"));
+    }
+
     // Each mistake names the file it is in, the object path and the field.
     [Theory]
     [InlineData("""{ "objects": [ { "name": "A", "children": [ { "prefab": "props/lamp" } ] } ] }""",

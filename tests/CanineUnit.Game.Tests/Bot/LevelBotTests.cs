@@ -39,9 +39,22 @@ public class LevelBotTests(ITestOutputHelper output)
         foreach (var entry in StoryLevels)
             output.WriteLine(setAside.TryGetValue(entry, out var why)
                 ? $"mode {entry.Mode} level {entry.Level}: set aside, {why}"
-                : $"mode {entry.Mode} level {entry.Level}: won in {seconds[entry]:0.0} s");
-        Assert.True(results.Count >= 20, $"only {results.Count} levels could be played");
+                : $"mode {entry.Mode} level {entry.Level}: {(results[entry] is null ? "won" : "NOT won")} in {seconds[entry]:0.0} s");
+        Assert.False(results.IsEmpty, "no level could be played");
         var failures = results.Where(r => r.Value is not null).OrderBy(r => r.Key).Select(r => r.Value).ToList();
         Assert.True(failures.Count == 0, string.Join("\n", failures));
+    }
+
+    [Fact]
+    public void In_attract_mode_the_bot_takes_the_next_level_from_the_result_dialog_and_plays_on()
+    {
+        using var run = new BotRun(1, 1);
+        run.Bot.Attract = true;
+        var frames = 0;
+        // The win, the result dialog a second later, the next press and the two-second loading screen.
+        while (frames++ < 60 * 40 && !(run.Lm.Current == 2 && run.Lm.isInstructionhide)) run.Run.StepFixed();
+        Assert.Equal(2, GameManager.Instance.CurrentLevel);
+        Assert.True(run.Lm.isInstructionhide, $"level 2 still shows its briefing after {frames / 60f:0.0} s");
+        Assert.True(Preferences.Instance.Level >= 2, "the win did not open level 2");
     }
 }

@@ -96,4 +96,20 @@ public class LevelStartTests
         // The officer plays alone: no dog is left on to take the same controls.
         Assert.All(g.Find("Dogs").Transform.Children, dog => Assert.False(dog.GameObject.ActiveSelf, dog.GameObject.Name));
     }
+
+    [Fact]
+    public void Only_the_chosen_level_is_built_yet_every_level_keeps_its_record()
+    {
+        using var g = new GameTestRun();
+        g.Choose(2, 5);
+        g.LoadGameplay();
+        var scene = g.Rt.Scenes.Active;
+        Assert.True(g.Shown("Levels/Mode2/Level05"));
+        Assert.Null(scene.FindPath("Levels/Mode2/Level04"));
+        Assert.Null(scene.FindPath("Levels/Mode1/Level05"));
+        Assert.Null(scene.FindPath("Levels/Mode3/FreeMode"));
+        Assert.Equal([20, 20, 1], g.Lm.Modes.Select(m => m.levels.Length));
+        Assert.Equal(2, g.Lm.Modes[0].levels[2].Objective); // mode 1 level 3: its record, without its objects
+        Assert.Null(g.Lm.Modes[0].levels[2].LevelObject);
+    }
 }
