@@ -18,9 +18,9 @@ public sealed class SoundRecipe
 
     /// <summary>
     /// Most samples all of a recipe's voices may render together (a voice renders its whole life, release included,
-    /// even when a looping clip wraps it round): about a second or two of synthesis.
+    /// even when a looping clip wraps it round): six times the richest shipped music track, a few seconds of synthesis.
     /// </summary>
-    public const long MaxRenderedSamples = 100_000_000;
+    public const long MaxRenderedSamples = 16_000_000;
 
     private IReadOnlyList<Voice>? _voices;
 

@@ -62,28 +62,30 @@ internal sealed partial class SoundRecipeReader
 
         if (recipe.Layers.Count + recipe.Arpeggios.Count + recipe.Melodies.Count == 0)
             throw Error(null, "the recipe holds no sounds (give layers, arpeggios or melodies)");
-        CheckWork(recipe);
+        CheckVoices(recipe);
         double seconds = recipe.Duration;
         if (seconds > SoundRecipe.MaxSeconds)
             throw Error(recipe.Length is null ? null : "length",
                 $"the clip would last {seconds:0.###} s; at most {SoundRecipe.MaxSeconds} s");
+        CheckSamples(recipe);
         if (recipe.SampleCount == 0)
             throw Error(null, "the clip would hold no samples");
         return recipe;
     }
 
-    /// <summary>
-    /// Bounds what rendering the recipe costs: the voices it expands to (counted before they are made) and the
-    /// samples those voices render, which for a looping clip is not bounded by the clip's length.
-    /// </summary>
-    private void CheckWork(SoundRecipe recipe)
+    /// <summary>Bounds the voices a recipe expands to, counted before any is made.</summary>
+    private void CheckVoices(SoundRecipe recipe)
     {
         long voices = recipe.Arpeggios.Count;
         foreach (SoundLayer layer in recipe.Layers) voices += layer.Repeat;
         foreach (Melody melody in recipe.Melodies) voices += (long)melody.Repeat * melody.Notes.Count(n => n.Midi is not null);
         if (voices > SoundRecipe.MaxVoices)
             throw Error(null, $"the recipe makes {voices} voices (layer hits, arpeggios and melody notes); at most {SoundRecipe.MaxVoices}");
+    }
 
+    /// <summary>Bounds the samples the voices render, which for a looping clip the clip's length does not bound.</summary>
+    private void CheckSamples(SoundRecipe recipe)
+    {
         double samples = 0;
         foreach (Voice voice in recipe.Voices) samples += Math.Ceiling(voice.Life * recipe.SampleRate);
         if (samples > SoundRecipe.MaxRenderedSamples)

@@ -27,6 +27,7 @@ public class RecipeErrorTests
         { """{ "arpeggios": [ { "wave": "square", "duration": 1, "rate": 1e300, "notes": ["C5"] } ] }""", "arpeggios[0].rate", "at most 1000" },
         { """{ "melodies": [ { "wave": "square", "tempo": 100000, "repeat": 1000, "notes": ["C5", "C5", "C5", "C5", "C5", "C5", "C5", "C5", "C5", "C5", "C5", "C5", "C5", "C5", "C5", "C5", "C5", "C5", "C5", "C5", "C5", "C5", "C5", "C5", "C5", "C5", "C5", "C5", "C5", "C5"] } ] }""", null, "30000 voices" },
         { """{ "loop": true, "layers": [ { "wave": "noise", "duration": 200, "repeat": 1000, "every": 0.001 } ] }""", null, "samples in all" },
+        { """{ "layers": [ { "wave": "sine", "frequency": 440, "duration": 5, "repeat": 100, "every": 0.01, "vibrato": { "rate": 5, "depth": 1 } } ] }""", null, "samples in all" },
     };
 
     [Theory]
