@@ -42,9 +42,6 @@ public static class SceneCatalog
         var characters = Characters.Build(kit);
         var prefabs = SceneFileWriter.WriteParts(characters.Select(c => c.Root).ToList(), types, assets);
         for (var i = 0; i < characters.Count; i++) files.Add(($"../prefabs/characters/{characters[i].File}.json", Header + prefabs[i]));
-        var pickups = Pickups.Build(kit);
-        var pickupFiles = SceneFileWriter.WriteParts(pickups.Select(c => c.Root).ToList(), types, assets);
-        for (var i = 0; i < pickups.Count; i++) files.Add(($"../prefabs/pickups/{pickups[i].File}.json", Header + pickupFiles[i]));
         var showcase = new Scene("Showcase");
         Showcase.UiShowcase.Build(showcase);
         Add("showcase.json", "Showcase", showcase.Roots.ToList(), null, showcase.Settings);

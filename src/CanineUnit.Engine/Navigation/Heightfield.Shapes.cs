@@ -25,6 +25,51 @@ internal sealed partial class Heightfield
         }
     }
 
+    /// <summary>The x/z extent of a collider's shape in the world, or null for a shape this bake does not know.</summary>
+    public static (Vector2 Min, Vector2 Max)? FlatBounds(Collider collider)
+    {
+        switch (collider)
+        {
+            case BoxCollider box:
+            {
+                var half = Vector3.Abs(box.Size) * box.WorldScale * 0.5f;
+                var m = Matrix4x4.CreateFromQuaternion(box.WorldRotation);
+                // Half-widths of the rotated box along the world axes.
+                var ex = MathF.Abs(m.M11) * half.X + MathF.Abs(m.M21) * half.Y + MathF.Abs(m.M31) * half.Z;
+                var ez = MathF.Abs(m.M13) * half.X + MathF.Abs(m.M23) * half.Y + MathF.Abs(m.M33) * half.Z;
+                var c = box.WorldCenter;
+                return (new Vector2(c.X - ex, c.Z - ez), new Vector2(c.X + ex, c.Z + ez));
+            }
+            case SphereCollider sphere:
+            {
+                var r = MathF.Abs(sphere.Radius) * MaxComponent(sphere.WorldScale);
+                var c = sphere.WorldCenter;
+                return (new Vector2(c.X - r, c.Z - r), new Vector2(c.X + r, c.Z + r));
+            }
+            case CapsuleCollider capsule:
+            {
+                var r = MathF.Max(MathF.Abs(capsule.Radius), MathF.Abs(capsule.Height) * 0.5f) * MaxComponent(capsule.WorldScale);
+                var c = capsule.WorldCenter;
+                return (new Vector2(c.X - r, c.Z - r), new Vector2(c.X + r, c.Z + r));
+            }
+            case MeshCollider mesh when mesh.Vertices.Count > 0:
+            {
+                var m = mesh.Transform.LocalToWorldMatrix;
+                var min = new Vector2(float.MaxValue);
+                var max = new Vector2(float.MinValue);
+                foreach (var v in mesh.Vertices)
+                {
+                    var w = Vector3.Transform(v, m);
+                    min = Vector2.Min(min, new Vector2(w.X, w.Z));
+                    max = Vector2.Max(max, new Vector2(w.X, w.Z));
+                }
+                return (min, max);
+            }
+            default:
+                return null;
+        }
+    }
+
     private static float MaxComponent(Vector3 v) => MathF.Max(v.X, MathF.Max(v.Y, v.Z));
 
     /// <summary>An oriented box: each column's vertical line is clipped against the box's three slabs.</summary>

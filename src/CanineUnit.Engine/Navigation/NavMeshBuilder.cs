@@ -40,10 +40,10 @@ public static partial class NavMeshBuilder
         var max = new Vector2(float.MinValue);
         foreach (var c in colliders)
         {
-            var b = c.Bounds;
-            if (!float.IsFinite(b.Min.X + b.Min.Z + b.Max.X + b.Max.Z)) continue;
-            min = Vector2.Min(min, new Vector2(b.Min.X, b.Min.Z));
-            max = Vector2.Max(max, new Vector2(b.Max.X, b.Max.Z));
+            // From the shapes themselves, so colliders outside a physics world (a level read for checking) bake too.
+            if (Heightfield.FlatBounds(c) is not var (lo, hi) || !float.IsFinite(lo.X + lo.Y + hi.X + hi.Y)) continue;
+            min = Vector2.Min(min, lo);
+            max = Vector2.Max(max, hi);
         }
         if (min.X > max.X) return null;
         var cell = settings.CellSize;

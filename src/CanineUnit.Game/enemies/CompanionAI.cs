@@ -30,8 +30,13 @@ public class CompanionAI : Component, IBotObjective, IObjectiveReporter
     /// <summary>An escort: the player keeps beside the companion until it has arrived.</summary>
     public bool BotOpen => IsActiveAndEnabled && IsWinOnMeet && !IsWin && target is not null;
     public int BotRank => LevelBot.RankFinal;
-    public BotTask NextBotTask(LevelBot bot) => BotTask.Near(Transform.Position + Vector3.Normalize(
-        (target!.Position - Transform.Position) with { Y = 0 } + new Vector3(0, 0, 1e-4f)) * 3f, 2f);
+    public BotTask NextBotTask(LevelBot bot)
+    {
+        // A little ahead and to the right of the companion, so the two walk side by side.
+        var ahead = Vector3.Normalize((target!.Position - Transform.Position) with { Y = 0 } + new Vector3(0, 0, 1e-4f));
+        var right = new Vector3(ahead.Z, 0f, -ahead.X);
+        return BotTask.Near(Transform.Position + ahead * 1.5f + right * 2f, 1.5f);
+    }
 
     public override void OnEnable() => navAgent = GetComponent<NavMeshAgent>();
 

@@ -13,14 +13,21 @@ public sealed class CoverPoint : Component
     /// <summary>Eye height of a crouching soldier; scenery between it and the threat is what shelters it.</summary>
     public const float CrouchEye = 0.9f;
 
-    private static readonly List<CoverPoint> All = [];
-
     public SoldierBrain? Holder;
 
-    public static IReadOnlyList<CoverPoint> Points => All;
+    /// <summary>The enabled cover points of the running game.</summary>
+    public static IReadOnlyList<CoverPoint> Points => SoldierSquad.Current?.Cover ?? [];
 
-    public override void OnEnable() { if (!All.Contains(this)) All.Add(this); }
-    public override void OnDisable() { All.Remove(this); Holder = null; }
+    public override void OnEnable()
+    {
+        if (SoldierSquad.Current is { } squad && !squad.Cover.Contains(this)) squad.Cover.Add(this);
+    }
+
+    public override void OnDisable()
+    {
+        SoldierSquad.Current?.Cover.Remove(this);
+        Holder = null;
+    }
 
     public bool IsFree(SoldierBrain asking) => Holder is null || Holder == asking || !IsAlive(Holder) || !Holder.IsActiveAndEnabled;
 
@@ -38,8 +45,10 @@ public sealed class CoverPoint : Component
     {
         CoverPoint? best = null;
         var bestDistance = radius * radius;
-        foreach (var point in All)
+        var all = Points;
+        for (var i = 0; i < all.Count; i++)
         {
+            var point = all[i];
             if (!point.IsFree(asking)) continue;
             var d = Vector3.DistanceSquared(point.Transform.Position, from);
             if (d > bestDistance || !point.Shelters(threat)) continue;

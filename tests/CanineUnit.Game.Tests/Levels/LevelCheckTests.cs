@@ -51,7 +51,7 @@ public sealed class LevelCheckTests
         var slow = new LevelCheck { Distance = new FixedDistance(100f) };
         Assert.Contains(slow.Check("yard", data.Level), f => f.Problem.Contains("(100 m); give it at least 25 s"));
         var walled = new LevelCheck { Distance = new FixedDistance(null) };
-        Assert.Contains(walled.Check("yard", data.Level), f => f.Problem.StartsWith("no goal left can be reached"));
+        Assert.Contains(walled.Check("yard", data.Level), f => f.Problem.StartsWith("no path from the spawn point reaches the goal"));
     }
 
     [Fact]

@@ -6,4 +6,7 @@ namespace CanineUnit.Game;
 public interface IRunDistance
 {
     float? Distance(Vector3 from, Vector3 to);
+
+    /// <summary>The measure for one level (a measure that looks at the level's geometry prepares it here).</summary>
+    IRunDistance ForLevel(CanineUnit.Engine.GameObject levelRoot) => this;
 }

@@ -21,7 +21,8 @@ public sealed partial class LevelCheck
     /// <summary>Height above the feet at which a body would be stuck inside a solid.</summary>
     public const float BodyHeight = 0.5f;
 
-    /// <summary>How the run between two points is measured (straight lines unless a better measure is given).</summary>
+    /// <summary>How the run between two points is measured (straight lines unless a better measure is given; the
+    /// level check run gives paths over the dog's navigation mesh).</summary>
     public IRunDistance Distance { get; init; } = new StraightRunDistance();
 
     /// <summary>The running speed of the character the countdown is measured for, in m/s.</summary>
@@ -45,7 +46,9 @@ public sealed partial class LevelCheck
 
         var solids = new LevelSolids(root, CellSize * 0.5f);
         var plain = new LevelSolids(root);
+        var spawnFaults = faults.Count;
         CheckSpawn(spawn, plain, Fault);
+        var spawnStands = faults.Count == spawnFaults;
         var area = Walk(spawn.Position, solids);
         if (area.OpenCells > 0)
             Fault(root, $"the level is open near ({area.FirstOpen.X:F0}, {area.FirstOpen.Y:F0}): the ground ends with no fence, wall or water edge "
@@ -57,9 +60,20 @@ public sealed partial class LevelCheck
         var endless = root.GetComponentInChildren<EnemySpawnManager>(includeInactive: true) is not null;
         if (!endless && count != data.Objective)
             Fault(root, $"the level holds {count} objective reporter{(count == 1 ? "" : "s")} but its Objective is {data.Objective}");
-        foreach (var (reporter, go) in reporters) CheckGoal(go, plain, area, Fault);
+        var distance = Distance.ForLevel(root);
+        // Goals already at fault (or a spawn point off the ground) would only repeat their fault as missing paths.
+        var sound = new List<Vector3>();
+        foreach (var (reporter, go) in reporters)
+        {
+            var before = faults.Count;
+            CheckGoal(go, plain, area, Fault);
+            if (faults.Count != before || !spawnStands) continue;
+            if (distance.Distance(spawn.Position, go.Transform.Position) is null)
+                Fault(go, $"no path from the spawn point reaches the goal at {Format(go.Transform.Position)}");
+            else sound.Add(go.Transform.Position);
+        }
 
-        if (data.isTimeBased) CheckTime(data, spawn.Position, reporters.Select(r => r.Object.Transform.Position).ToList(), root, Fault);
+        if (data.isTimeBased && spawnStands) CheckTime(data, spawn.Position, sound, root, distance, Fault);
         CheckVolumes(root, Fault);
         return faults;
     }
@@ -90,7 +104,7 @@ public sealed partial class LevelCheck
         else if (!area.Reached(at)) fault(go, $"the goal at {Format(at)} is outside the play area a character can walk to from the spawn point");
     }
 
-    private void CheckTime(Level_Data data, Vector3 start, List<Vector3> goals, GameObject root, Action<GameObject?, string> fault)
+    private void CheckTime(Level_Data data, Vector3 start, List<Vector3> goals, GameObject root, IRunDistance distance, Action<GameObject?, string> fault)
     {
         if (data.LevelTime <= 0f) { fault(root, "the level is timed but its LevelTime is not above 0"); return; }
         // The shortest-first tour through the goals: what a player who knows the level would run.
@@ -102,7 +116,7 @@ public sealed partial class LevelCheck
             var best = -1;
             var bestLength = float.MaxValue;
             for (var i = 0; i < left.Count; i++)
-                if (Distance.Distance(here, left[i]) is { } d && d < bestLength) { bestLength = d; best = i; }
+                if (distance.Distance(here, left[i]) is { } d && d < bestLength) { bestLength = d; best = i; }
             if (best < 0) { fault(root, $"no goal left can be reached from {Format(here)}"); return; }
             length += bestLength;
             here = left[best];

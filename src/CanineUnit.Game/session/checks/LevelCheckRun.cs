@@ -67,7 +67,7 @@ public static class LevelCheckRun
         if (runner is null) { faults.Add(new LevelFault(scene.Name, "", "the scene has no LevelManager")); return; }
         var check = new LevelCheck
         {
-            Distance = distance ?? new StraightRunDistance(),
+            Distance = distance ?? new NavigationRunDistance(),
             RunSpeed = RunSpeedOf(runner),
             CameraRayLayers = scene.AllObjects().Select(o => o.GetComponent<CameraManager>()).FirstOrDefault(c => c is not null)?.ignoreLayers.Value
                 ?? new LevelCheck().CameraRayLayers,

@@ -1,0 +1,83 @@
+using System.Diagnostics;
+using System.Numerics;
+using CanineUnit.Engine;
+using CanineUnit.Engine.Hosting;
+using CanineUnit.Engine.UI;
+using CanineUnit.Game;
+using CanineUnit.Kits.SoldierAI;
+
+namespace CanineUnit.Bench.Enemies;
+
+/// <summary>
+/// The free mode played headless with a crowd of soldiers (perception, navigation agents, shooting) around an
+/// officer who cannot fall: the frame cost with 20, 50 and 100 soldiers against the same arena with none, the
+/// bytes allocated per frame once play has settled, and how much faster than real time the free mode runs
+/// with the 20 soldiers of a busy wave.
+/// </summary>
+public static class SoldierBench
+{
+    private const double Dt = 1.0 / 60.0;
+
+    public static void Run()
+    {
+        foreach (var count in new[] { 0, 20, 50, 100 }) Measure(count, settle: 10, measured: 30);
+    }
+
+    private static void Measure(int soldiers, double settle, double measured)
+    {
+        var dataDir = Path.Combine(Path.GetTempPath(), "cu-bench-" + Guid.NewGuid().ToString("N"));
+        using var run = GameRun.Start(new HostOptions
+        {
+            Headless = true,
+            Scene = GameScenes.MainMenu.ToString(System.Globalization.CultureInfo.InvariantCulture),
+            DataDir = dataDir,
+            Seconds = 3600,
+            Assemblies = [.. GameAssemblies.All],
+            Extensions = { new GameHostExtension() },
+        });
+        var rt = run.Runtime;
+        GameManager.Instance.CurrentMode = GameManager.FreeMode;
+        GameManager.Instance.CurrentLevel = 1;
+        GameManager.Instance.SessionStatus = 1;
+        var scene = rt.Scenes.Factory!.Build(rt.Scenes.BuildList.ByIndex(GameScenes.Gameplay)!);
+        rt.Scenes.LoadBuilt(scene);
+        Steps(run, 2);
+        var runner = LevelManager.Instance!;
+        var wave = EnemySpawnManager.instance!;
+        wave.maxEnemies = 0; // the crowd is placed here instead, in rings around the officer
+        rt.Scenes.Active.FindPath("Overlay/Intruction/Card/StartBtn")!.GetComponent<Button>()!.Click();
+        var officer = runner.PlayerMain!;
+        var controls = officer.GetComponent<playercontroller>()!;
+        for (var i = 0; i < soldiers; i++)
+        {
+            var angle = i * MathF.Tau / Math.Max(soldiers, 1);
+            var ring = 18f + 6f * (i % 4);
+            var at = officer.Transform.Position + new Vector3(MathF.Sin(angle) * ring, 0f, MathF.Cos(angle) * ring);
+            EngineObject.Instantiate(wave.enemies[0], at, Quaternion.Identity);
+        }
+        Steps(run, (int)(settle / Dt), keepAlive: controls);
+        var frames = (int)(measured / Dt);
+        var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+        var gcBefore = GC.CollectionCount(0);
+        var watch = Stopwatch.StartNew();
+        Steps(run, frames, keepAlive: controls);
+        watch.Stop();
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+        var alive = rt.Scenes.Active.AllObjects().Count(o => o.GetComponent<SoldierHealth>() is { IsDead: false });
+        var perFrame = watch.Elapsed.TotalMilliseconds / frames;
+        Console.WriteLine($"{soldiers,3} soldiers ({alive} standing at the end): {perFrame:F3} ms per frame, " +
+            $"{measured * 1000.0 / watch.Elapsed.TotalMilliseconds:F0}x real time, {allocated / (double)frames:F0} bytes allocated per frame, " +
+            $"{GC.CollectionCount(0) - gcBefore} gen-0 collections");
+        try { Directory.Delete(dataDir, recursive: true); } catch (IOException) { }
+    }
+
+    private static void Steps(GameRun run, int frames, playercontroller? keepAlive = null)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            // The officer stands his ground for the whole measurement.
+            if (keepAlive is not null) keepAlive.hitpoints = keepAlive.maxhitpoints;
+            run.StepFixed();
+        }
+    }
+}

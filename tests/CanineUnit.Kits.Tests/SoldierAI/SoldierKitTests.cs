@@ -1,0 +1,230 @@
+using System.Numerics;
+using CanineUnit.Engine;
+using CanineUnit.Engine.Navigation;
+using CanineUnit.Engine.Physics;
+using CanineUnit.Kits.SoldierAI;
+
+namespace CanineUnit.Kits.Tests.SoldierAI;
+
+/// <summary>A flat yard with walls where they are asked for, one soldier and one target tagged "Player".</summary>
+public sealed class SoldierKitTests : IDisposable
+{
+    private const float Dt = 1f / 50f;
+    private readonly Runtime rt = new(seed: 7);
+    private readonly GameObject target;
+
+    public SoldierKitTests()
+    {
+        Block("Ground", new Vector3(0f, -0.5f, 0f), new Vector3(80f, 1f, 80f));
+        target = new GameObject("Target") { Tag = "Player", Layer = Layers.Player };
+        var body = target.AddComponent<CapsuleCollider>();
+        body.Center = new Vector3(0f, 0.9f, 0f);
+        body.Height = 1.8f;
+        body.Radius = 0.4f;
+    }
+
+    public void Dispose() => rt.Dispose();
+
+    private static GameObject Block(string name, Vector3 center, Vector3 size)
+    {
+        var go = new GameObject(name);
+        go.Transform.Position = center;
+        go.AddComponent<BoxCollider>().Size = size;
+        return go;
+    }
+
+    private SoldierBrain Soldier(Vector3 at, float yaw = 0f, bool hunts = false)
+    {
+        var go = new GameObject("Soldier") { Layer = Layers.IgnoreRaycast };
+        go.Transform.Position = at;
+        go.Transform.Rotation = Rotation.Euler(0f, yaw, 0f);
+        go.AddComponent<SoldierHealth>();
+        go.AddComponent<NavMeshAgent>();
+        go.AddComponent<SoldierPerception>().Target = target.Transform;
+        go.AddComponent<SoldierGun>();
+        var brain = go.AddComponent<SoldierBrain>();
+        brain.HuntTarget = hunts;
+        return brain;
+    }
+
+    private void Run(float seconds) { for (var i = 0; i < (int)MathF.Round(seconds / Dt); i++) rt.Frame(Dt); }
+
+    [Theory]
+    [InlineData(0f, 20f, 0f, true)]     // ahead, in range
+    [InlineData(0f, 60f, 0f, false)]    // ahead, beyond sight
+    [InlineData(0f, -20f, 0f, false)]   // behind
+    [InlineData(0f, -3f, 0f, true)]     // behind, but close enough to be felt
+    [InlineData(0f, 20f, 10f, false)]   // a wall between
+    public void Sight_is_a_cone_with_a_range_blocked_by_scenery(float x, float z, float wallAtZ, bool seen)
+    {
+        if (wallAtZ > 0f) Block("Wall", new Vector3(0f, 2f, wallAtZ), new Vector3(6f, 4f, 0.5f));
+        var soldier = Soldier(Vector3.Zero);
+        target.Transform.Position = new Vector3(x, 0f, z);
+        rt.Frame(Dt);
+        var senses = soldier.GetComponent<SoldierPerception>()!;
+        senses.Look();
+        Assert.Equal(seen, senses.CanSeeTarget);
+    }
+
+    [Fact]
+    public void Soldiers_hear_gunshots_and_blasts_within_reach_and_go_to_look()
+    {
+        var near = Soldier(new Vector3(0f, 0f, 0f), yaw: 180f);
+        var far = Soldier(new Vector3(30f, 0f, 0f), yaw: 180f);
+        target.Transform.Position = new Vector3(-39f, 0f, -39f);
+        rt.Frame(Dt);
+        CombatNoise.Emit(new Vector3(0f, 1f, 20f), NoiseKind.Gunshot, reach: 25f);
+        Run(0.1f);
+        Assert.Equal(SoldierState.Investigate, near.State);
+        Assert.Equal(SoldierState.Patrol, far.State);
+        CombatNoise.Emit(new Vector3(0f, 1f, 20f), NoiseKind.Blast);
+        Run(0.1f);
+        Assert.Equal(SoldierState.Investigate, far.State);
+        Run(12f);
+        Assert.True(Vector3.Distance(near.Transform.Position, new Vector3(0f, 0f, 20f)) < 2f, $"near soldier at {near.Transform.Position}");
+    }
+
+    [Fact]
+    public void Hit_boxes_weigh_damage_by_part_and_the_relayed_message_is_not_counted_twice()
+    {
+        var soldier = Soldier(Vector3.Zero);
+        var health = soldier.GetComponent<SoldierHealth>()!;
+        GameObject Part(HitBoxPart part)
+        {
+            var go = new GameObject(part.ToString());
+            go.Transform.SetParent(soldier.Transform, false);
+            go.AddComponent<SoldierHitBox>().Part = part;
+            return go;
+        }
+        var head = Part(HitBoxPart.Head);
+        var leg = Part(HitBoxPart.Limb);
+        rt.Frame(Dt);
+        head.SendMessageUpwards("Damage", 10f);
+        Assert.Equal(70f, health.CurrentHealth, 3);
+        leg.SendMessageUpwards("Damage", 10f);
+        Assert.Equal(64f, health.CurrentHealth, 3);
+        soldier.GameObject.SendMessageUpwards("Damage", 10f); // the body itself
+        soldier.GameObject.SendMessageUpwards("Damage", 10f); // and again in the same frame: a second bullet
+        Assert.Equal(44f, health.CurrentHealth, 3);
+        health.Invincible = true;
+        head.SendMessageUpwards("Damage", 50f);
+        Assert.Equal(44f, health.CurrentHealth, 3);
+    }
+
+    [Fact]
+    public void Death_runs_the_steps_around_the_kits_own_handling_once_and_removes_the_body_later()
+    {
+        var soldier = Soldier(Vector3.Zero);
+        var steps = soldier.GameObject.AddComponent<Steps>();
+        var health = soldier.GetComponent<SoldierHealth>()!;
+        health.BodyRemovalDelay = 2f;
+        rt.Frame(Dt);
+        health.TakeHit(150f, 1f);
+        health.Kill();
+        Assert.Equal(["before: brain on", "after: brain off"], steps.Log);
+        Assert.False(soldier.GetComponent<NavMeshAgent>()!.Enabled);
+        Run(1.9f);
+        Assert.True(Component.IsAlive(soldier.GameObject));
+        Run(0.2f);
+        Assert.False(Component.IsAlive(soldier.GameObject));
+    }
+
+    private sealed class Steps : Component, ISoldierDeathStep
+    {
+        public readonly List<string> Log = [];
+        public void BeforeDeath(SoldierHealth soldier) => Log.Add("before: brain " + (soldier.GetComponent<SoldierBrain>()!.Enabled ? "on" : "off"));
+        public void AfterDeath(SoldierHealth soldier) => Log.Add("after: brain " + (soldier.GetComponent<SoldierBrain>()!.Enabled ? "on" : "off"));
+    }
+
+    [Fact]
+    public void Shots_stray_more_with_distance_so_far_targets_are_hit_less_often()
+    {
+        static int Hits(Runtime rt, SoldierGun gun, Vector3 aim)
+        {
+            var hits = 0;
+            for (var i = 0; i < 200; i++)
+            {
+                gun.Ammo = gun.MagazineSize;
+                while (!gun.CanFire) rt.Frame(Dt);
+                if (gun.Fire(aim) && gun.LastShotHit) hits++;
+            }
+            return hits;
+        }
+        var soldier = Soldier(Vector3.Zero);
+        soldier.Enabled = false;
+        var gun = soldier.GetComponent<SoldierGun>()!;
+        gun.FireRate = 50f;
+        rt.Frame(Dt);
+        target.Transform.Position = new Vector3(0f, 0f, 8f);
+        var near = Hits(rt, gun, target.Transform.Position + new Vector3(0f, 0.9f, 0f));
+        target.Transform.Position = new Vector3(0f, 0f, 45f);
+        var far = Hits(rt, gun, target.Transform.Position + new Vector3(0f, 0.9f, 0f));
+        Assert.True(near > 150, $"near {near}");
+        Assert.True(far < near / 2, $"near {near}, far {far}");
+        Assert.True(gun.SpreadAt(45f) > gun.SpreadAt(8f));
+    }
+
+    [Fact]
+    public void An_engaged_soldier_shoots_the_target_with_damage_messages_and_reloads_when_empty()
+    {
+        var wounds = target.AddComponent<Wounds>();
+        var soldier = Soldier(Vector3.Zero);
+        var gun = soldier.GetComponent<SoldierGun>()!;
+        gun.MagazineSize = 5;
+        gun.Ammo = 5;
+        target.Transform.Position = new Vector3(0f, 0f, 10f);
+        Run(2f);
+        Assert.True(wounds.Taken > 0f);
+        Assert.True(gun.ShotsFired >= 5);
+        Run(0.2f);
+        Assert.True(soldier.State is SoldierState.Reload or SoldierState.Engage);
+        Run(3f);
+        Assert.True(gun.ShotsFired > 5, "it never fired again after reloading");
+    }
+
+    private sealed class Wounds : Component
+    {
+        public float Taken;
+        public void Damage(float amount) => Taken += amount;
+    }
+
+    [Fact]
+    public void A_hit_soldier_runs_for_cover_that_shelters_it_and_crouches_there()
+    {
+        var crate = Block("Crate", new Vector3(4f, 0.6f, 4f), new Vector3(2.4f, 1.2f, 1f));
+        var point = new GameObject("Cover");
+        point.Transform.Position = new Vector3(4f, 0f, 3f);
+        point.Transform.Rotation = Rotation.LookRotation(Vector3.UnitZ);
+        var cover = point.AddComponent<CoverPoint>();
+        var exposed = new GameObject("Exposed");
+        exposed.Transform.Position = new Vector3(-4f, 0f, 3f);
+        exposed.AddComponent<CoverPoint>();
+        var soldier = Soldier(Vector3.Zero);
+        target.Transform.Position = new Vector3(4f, 0f, 20f);
+        Run(0.5f);
+        Assert.Equal(SoldierState.Engage, soldier.State);
+        soldier.GetComponent<SoldierHealth>()!.TakeHit(10f, 1f);
+        Run(0.1f);
+        Assert.Equal(SoldierState.TakeCover, soldier.State);
+        Assert.Same(cover, soldier.Cover);
+        Run(3f);
+        Assert.True(soldier.InCover || soldier.State == SoldierState.Engage);
+        Assert.True(Vector3.Distance(soldier.Transform.Position, point.Transform.Position) < 1f);
+        GC.KeepAlive(crate);
+    }
+
+    [Fact]
+    public void A_badly_hurt_soldier_runs_away_once_and_comes_back_to_fight()
+    {
+        var soldier = Soldier(Vector3.Zero);
+        target.Transform.Position = new Vector3(0f, 0f, 12f);
+        Run(0.5f);
+        soldier.GetComponent<SoldierHealth>()!.TakeHit(80f, 1f);
+        Run(0.1f);
+        Assert.Equal(SoldierState.Flee, soldier.State);
+        Run(3f);
+        Assert.True(Vector3.Distance(soldier.Transform.Position, target.Transform.Position) > 15f);
+        Run(4f);
+        Assert.NotEqual(SoldierState.Flee, soldier.State);
+    }
+}
