@@ -28,7 +28,7 @@ public static class FuzzTargets
         new("timeline", root => Files(Path.Combine(root, "..", "docs", "examples"), "", "*.json"), Timeline),
         new("store", _ => [StoreSample()], Store),
         new("sound", root => Files(root, "sounds", "*.json"), Sound),
-        new("controller", root => Files(root, "animation", "*.controller.json"), Controller),
+        new("controller", root => UseClips(root, Files(root, "animation", "*.controller.json")), Controller),
         new("clip", root => Files(root, "animation", "*.clip.json"), Clip),
         new("input", root => [Path.Combine(root, "input.json")], InputMapFile),
         new("settings", root => [Path.Combine(root, "settings.json")], Settings),
@@ -122,11 +122,23 @@ public static class FuzzTargets
         catch (DataFileException) { return Verdict.Refused; }
     }
 
+    private static Dictionary<string, AnimationClip> clips = new(StringComparer.Ordinal);
+
+    // Controllers name their clips by path; the shipped clips are read once, so a mutated name never reaches the disk.
+    private static IEnumerable<string> UseClips(string root, IEnumerable<string> files)
+    {
+        var folder = Path.Combine(root, "animation");
+        clips = Files(root, "animation", "*.clip.json").ToDictionary(
+            f => Path.GetRelativePath(folder, f).Replace('\\', '/'), AnimationClip.Load, StringComparer.Ordinal);
+        return files;
+    }
+
     private static Verdict Controller(byte[] input)
     {
         try
         {
-            AnimatorController.Parse(Text(input), "fuzz.controller.json", _ => throw new DataFileException("fuzz.controller.json", DataLocation.File, "clips are not loaded while fuzzing"));
+            AnimatorController.Parse(Text(input), "fuzz.controller.json", name => clips.TryGetValue(name, out var clip)
+                ? clip : throw new DataFileException("fuzz.controller.json", DataLocation.File, $"no clip '{name}'"));
             return Verdict.Accepted;
         }
         catch (DataFileException) { return Verdict.Refused; }
