@@ -61,6 +61,7 @@ public partial class DeerControllers : Component, IKillable
     {
         if (isDead) return;
         delta = Time.DeltaTime;
+        ActionKeys();
         if (curState != DeerState.normal) return;
         states.onGround = OnGround();
         // The jump button (Space, pad A, the HUD's JUMP) is the one action the HUD does not relay through the level runner.
@@ -95,6 +96,20 @@ public partial class DeerControllers : Component, IKillable
                 DeerRotation();
                 break;
         }
+    }
+
+    /// <summary>
+    /// Bite, pounce and creep keys go through the level runner's relays, the same ones the HUD's buttons call, so
+    /// the bark and the timing match; hover has no HUD button and toggles here.
+    /// </summary>
+    private void ActionKeys()
+    {
+        if (Time.TimeScale <= 0f) return;
+        if (Input.GetButtonDown("Hover")) FlyBtnPress();
+        if (LevelManager.Instance is not { } runner) return;
+        if (Input.GetButtonDown("Bite")) runner.Attack();
+        if (Input.GetButtonDown("Pounce")) runner.Attack_2();
+        if (Input.GetButtonDown("Creep")) runner.Creep();
     }
 
     public void Attack1() => anim?.SetTrigger("Attack1");

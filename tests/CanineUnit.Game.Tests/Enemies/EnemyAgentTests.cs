@@ -1,8 +1,10 @@
 using System.Numerics;
 using CanineUnit.Engine;
+using CanineUnit.Engine.Animation;
 using CanineUnit.Engine.Physics;
 using CanineUnit.Engine.UI;
 using CanineUnit.Game;
+using CanineUnit.Game.Tests.Player;
 
 namespace CanineUnit.Game.Tests.Enemies;
 
@@ -49,6 +51,47 @@ public class EnemyAgentTests
         rig.Seconds(2.1f);
         Assert.Equal(1, rig.Runner.Objectives);
         Assert.False(Component.IsAlive(wolf.GameObject));
+    }
+
+    [Fact]
+    public void Three_presses_of_the_bite_key_kill_an_agent_in_reach_and_its_objective_is_counted_once()
+    {
+        using var rig = new EnemyRig(objectives: 2);
+        InputLayer.Install(rig.Rt, InputMap.Load(DogRig.ContentFile("input.json")));
+        var dog = rig.Player;
+        var body = dog.AddComponent<Rigidbody>();
+        body.IsKinematic = true;
+        body.UseGravity = false;
+        dog.AddComponent<Animator>().Controller = EnemyRig.Controller("dog");
+        dog.AddComponent<DeerControllers>();
+        // The front leg's bite volume, off until the bite clip's event switches it on.
+        var leg = new GameObject("LegFL") { Tag = "legs" };
+        leg.Transform.SetParent(dog.Transform, false);
+        leg.Transform.LocalPosition = new Vector3(0f, 0.5f, 0.6f);
+        var volume = leg.AddComponent<CapsuleCollider>();
+        volume.IsTrigger = true;
+        volume.Radius = 0.3f;
+        volume.Enabled = false;
+        leg.AddComponent<HitBox>();
+        rig.PlayerHealth.FrontLegscapsuleCollider = [volume];
+        var wolf = Agent(rig, new Vector3(0f, 0f, 1f));
+        wolf.EnemyAttack = false;
+        rig.Frames(2);
+
+        for (var bite = 1; bite <= 3; bite++)
+        {
+            Assert.False(wolf.IsDead);
+            rig.Rt.Input.SetKey("F", true);
+            rig.Frames(1);
+            rig.Rt.Input.SetKey("F", false);
+            rig.Seconds(1.2f);
+        }
+
+        Assert.True(wolf.IsDead);
+        rig.Seconds(2.5f);
+        Assert.Equal(1, rig.Runner.Objectives);
+        rig.Seconds(2f);
+        Assert.Equal(1, rig.Runner.Objectives);
     }
 
     [Fact]
