@@ -130,19 +130,24 @@ internal static class Actors
         contact.Center = new Vector3(0, 0.04f, 0.2f);
         contact.Radius = 0.2f;
 
-        health.FrontLegscapsuleCollider = [LegVolume(dog, "LegFL"), LegVolume(dog, "LegFR")];
-        health.BackLegscapsuleCollider = [LegVolume(dog, "LegBL"), LegVolume(dog, "LegBR")];
+        // A bite lands ahead of the chest: the front volumes reach past the torso's nose, or they could never touch
+        // a solid opponent the torso bumps into.
+        health.FrontLegscapsuleCollider = [LegVolume(dog, "LegFL", BiteReach), LegVolume(dog, "LegFR", BiteReach)];
+        health.BackLegscapsuleCollider = [LegVolume(dog, "LegBL", 0f), LegVolume(dog, "LegBR", 0f)];
     }
 
-    /// <summary>A leg's hit volume: off until the attack animation's event switches it on.</summary>
-    private static CapsuleCollider LegVolume(GameObject dog, string leg)
+    /// <summary>How far ahead of its leg a front hit volume sits, in metres.</summary>
+    private const float BiteReach = 0.45f;
+
+    /// <summary>A leg's hit volume, <paramref name="ahead"/> metres forward of the leg: off until the attack animation's event switches it on.</summary>
+    private static CapsuleCollider LegVolume(GameObject dog, string leg, float ahead)
     {
         var bone = dog.Transform.Find("Body/" + leg)!.GameObject;
         bone.Tag = "legs";
         var volume = bone.AddComponent<CapsuleCollider>();
         volume.IsTrigger = true;
-        volume.Center = new Vector3(0, -0.22f, 0);
-        volume.Radius = 0.09f;
+        volume.Center = new Vector3(0, -0.22f, ahead);
+        volume.Radius = ahead > 0f ? 0.15f : 0.09f;
         volume.Height = 0.5f;
         volume.Enabled = false;
         var hit = bone.AddComponent<HitBox>();
