@@ -6,6 +6,9 @@ namespace CanineUnit.Game;
 
 public sealed partial class LevelBot
 {
+    /// <summary>Cosine of the widest angle at which the dog counts as facing what it presses a button at.</summary>
+    private const float FacingDot = 0.8f;
+
     /// <summary>A path corner counts as passed this close, in metres.</summary>
     private const float CornerReach = 0.6f;
 
@@ -40,7 +43,10 @@ public sealed partial class LevelBot
         var gap = Flat(task.Target - dog).Length();
         if (gap <= task.Reach)
         {
-            Steer(Vector2.Zero);
+            // A press acts ahead of the dog (a bite): turn to face the target first, pushing gently into it.
+            if (task.Button is not null && Dog is { } d && Vector3.Dot(MathUtil.SafeNormalize(Flat(d.Forward)), MathUtil.SafeNormalize(Flat(task.Target - dog))) < FacingDot)
+                SteerToward(task.Target - dog);
+            else Steer(Vector2.Zero);
             inReach += dt;
             pressIn -= dt;
             if (task.Button is { } button && pressIn <= 0f) { TapButton(button); pressIn = 0.5f; }
