@@ -38,6 +38,8 @@ internal static class Enemies
         soldier.AddComponent<SoldierBrain>().HuntTarget = hunts;
         HitBoxes(soldier);
         soldier.AddComponent<SoldierTargeting>();
+        // Lists him with the officer's aim assist while he is near, on screen and in clear view.
+        soldier.AddComponent<SetAutoAim>();
         soldier.AddComponent<EnemyDeathStep>();
         soldier.AddComponent<PickupSpawner>();
         var cloak = soldier.AddComponent<InvincibilityCloak>();
