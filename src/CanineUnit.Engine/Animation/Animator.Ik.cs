@@ -28,13 +28,14 @@ public sealed partial class Animator
         lookAtClampWeight = MathUtil.Clamp01(clampWeight);
     }
 
-    /// <summary>After the pose: OnAnimatorMove, then OnAnimatorIK per layer with an IK pass, then the look-at.</summary>
+    /// <summary>After the pose: OnAnimatorMove, then OnAnimatorIK per layer with an IK pass, then the look-at, then the limb goals.</summary>
     private void RunIk()
     {
         CallHooks(MoveHook, 0);
         for (var l = 0; l < layers.Length; l++)
             if (layers[l].Layer.IkPass) CallHooks(IkHook, l);
         ApplyLookAt();
+        SolveLimbs();
     }
 
     private void CallHooks(byte hook, int layer)

@@ -92,7 +92,8 @@ public sealed partial class Animator : Component
 
     private void Bind(AnimatorController controller)
     {
-        binding = new AnimatorBinding(Transform, controller, LookAtHeadBone?.Trim('/'), LookAtBodyBone?.Trim('/'), binding, Warn);
+        var limbs = new[] { LeftFootBone, RightFootBone, LeftHandBone, RightHandBone };
+        binding = new AnimatorBinding(Transform, controller, LookAtHeadBone?.Trim('/'), LookAtBodyBone?.Trim('/'), limbs, HipsBone?.Trim('/'), binding, Warn);
         var n = controller.Parameters.Count;
         floats = new float[n];
         ints = new int[n];

@@ -11,7 +11,7 @@ internal sealed class AnimatorBinding
     private readonly Dictionary<string, int> indexByPath = new(StringComparer.Ordinal);
     private readonly List<Transform> bones = new();
 
-    public AnimatorBinding(Transform root, AnimatorController controller, string? headPath, string? bodyPath, AnimatorBinding? previous, Action<string> warn)
+    public AnimatorBinding(Transform root, AnimatorController controller, string? headPath, string? bodyPath, string?[] limbTips, string? hipsPath, AnimatorBinding? previous, Action<string> warn)
     {
         var boundClips = new Dictionary<AnimationClip, BoundClip>(ReferenceEqualityComparer.Instance);
         StateClips = new BoundClip?[controller.Layers.Count][];
@@ -30,6 +30,11 @@ internal sealed class AnimatorBinding
         }
         HeadBone = string.IsNullOrEmpty(headPath) ? -1 : BoneOf(root, headPath, "the look-at head bone", warn);
         BodyBone = string.IsNullOrEmpty(bodyPath) ? -1 : BoneOf(root, bodyPath, "the look-at body bone", warn);
+        HipsBoneIndex = string.IsNullOrEmpty(hipsPath) ? -1 : BoneOf(root, hipsPath, "the hips bone", warn);
+        LimbTip = [-1, -1, -1, -1];
+        LimbLower = [-1, -1, -1, -1];
+        LimbUpper = [-1, -1, -1, -1];
+        for (var g = 0; g < limbTips.Length && g < 4; g++) BindLimb(root, g, limbTips[g]?.Trim('/'), warn);
 
         var n = bones.Count;
         Bones = bones.ToArray();
@@ -48,6 +53,15 @@ internal sealed class AnimatorBinding
         foreach (var bc in boundClips.Values) bc.MarkAnimated(Animated);
         if (HeadBone >= 0) Animated[HeadBone] |= BonePose.RotationPart;
         if (BodyBone >= 0) Animated[BodyBone] |= BonePose.RotationPart;
+        // Bones that IK turns or moves are written from the pose every frame, so a goal whose weight drops leaves nothing behind.
+        if (HipsBoneIndex >= 0) Animated[HipsBoneIndex] |= BonePose.PositionPart;
+        for (var g = 0; g < 4; g++)
+        {
+            if (LimbTip[g] < 0) continue;
+            Animated[LimbTip[g]] |= BonePose.RotationPart;
+            Animated[LimbLower[g]] |= BonePose.RotationPart;
+            Animated[LimbUpper[g]] |= BonePose.RotationPart;
+        }
 
         Final = new BonePose[n];
         SideA = new BonePose[n];
@@ -75,6 +89,12 @@ internal sealed class AnimatorBinding
 
     public int HeadBone { get; }
     public int BodyBone { get; }
+    public int HipsBoneIndex { get; }
+
+    /// <summary>Per IK goal (foot, hand), the bone indices of the chain's tip, middle and upper joints, or -1.</summary>
+    public int[] LimbTip { get; }
+    public int[] LimbLower { get; }
+    public int[] LimbUpper { get; }
 
     public BonePose[] Final { get; }
     public BonePose[] SideA { get; }
@@ -86,6 +106,23 @@ internal sealed class AnimatorBinding
 
     /// <summary>The bone at a path, or null when the model lacks it.</summary>
     public Transform? Find(string path) => indexByPath.TryGetValue(path, out var i) && i >= 0 ? bones[i] : null;
+
+    /// <summary>A limb named by its tip: the tip's parent and grandparent are the middle and upper joints.</summary>
+    private void BindLimb(Transform root, int goal, string? tipPath, Action<string> warn)
+    {
+        if (string.IsNullOrEmpty(tipPath)) return;
+        var parts = tipPath.Split('/');
+        if (parts.Length < 3)
+        {
+            warn($"the IK limb '{tipPath}' needs two bones above its tip below the animator's object");
+            return;
+        }
+        var tip = BoneOf(root, tipPath, "an IK limb", warn);
+        if (tip < 0) return;
+        LimbTip[goal] = tip;
+        LimbLower[goal] = BoneOf(root, string.Join('/', parts[..^1]), "an IK limb", warn);
+        LimbUpper[goal] = BoneOf(root, string.Join('/', parts[..^2]), "an IK limb", warn);
+    }
 
     private int BoneOf(Transform root, string path, string user, Action<string> warn)
     {
