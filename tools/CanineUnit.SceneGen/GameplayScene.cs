@@ -50,6 +50,7 @@ internal static class GameplayScene
         var gunHud = hud.Transform.Find("OfficerControls")!;
         OfficerRig.Build(kit, officer, eyes, new OfficerHud(
             gunHud.Find("AmmoBox/Ammo")!.GetComponent<CanineUnit.Engine.UI.Label>()!,
+            gunHud.Find("AmmoBox/Reserve")!.GetComponent<CanineUnit.Engine.UI.Label>()!,
             gunHud.Find("AmmoBox/Grenades")!.GetComponent<CanineUnit.Engine.UI.Label>()!,
             gunHud.Find("Crosshair")!.GameObject,
             gunHud.Find("Crosshair")!.GetComponent<CanineUnit.Engine.UI.Image>()!));
