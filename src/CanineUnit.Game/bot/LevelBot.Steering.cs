@@ -118,9 +118,10 @@ public sealed partial class LevelBot
         NewTarget();
     }
 
-    /// <summary>Full stick toward a world direction, as seen from the camera rig (the dog runs relative to it).</summary>
+    /// <summary>True when the dog faces the direction closely enough for a press to land on what lies there.</summary>
     private bool FacingWithin(Vector3 direction) =>
-        Dog is not { } d || Vector3.Dot(MathUtil.SafeNormalize(Flat(d.Forward)), MathUtil.SafeNormalize(Flat(direction))) >= FacingDot;
+        // A press where the dog stands (a key to learn, the form switch) faces nothing in particular.
+        Dog is not { } d || Flat(direction).LengthSquared() < 0.01f || Vector3.Dot(MathUtil.SafeNormalize(Flat(d.Forward)), MathUtil.SafeNormalize(Flat(direction))) >= FacingDot;
 
     /// <summary>
     /// Turns the dog on the spot with the turn axis, as a player with the right stick does: pushing the move
@@ -135,6 +136,7 @@ public sealed partial class LevelBot
         Runtime.Current.Input.SetAxis("Mouse X", Math.Clamp(degrees / FullTurnDegrees, -1f, 1f), InputSource);
     }
 
+    /// <summary>Full stick toward a world direction, as seen from the camera rig (the dog runs relative to it).</summary>
     private void SteerToward(Vector3 direction)
     {
         var flat = Flat(direction);
