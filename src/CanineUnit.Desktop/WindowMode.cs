@@ -25,6 +25,7 @@ internal static class WindowMode
         var ui = new UiDrawer(run.Host.ContentRoot);
         RaylibAudioDevice? audio = null;
         window.InputSamplers.Add(sampler.Sample);
+        window.BetweenPolls.Add(sampler.PollBetween);
         window.Overlays.Add(ui.Draw);
         var debug = new DebugOverlays(window.Stats, run.Host.ContentRoot);
         window.Overlays.Add(debug.Draw);

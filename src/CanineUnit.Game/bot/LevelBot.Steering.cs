@@ -6,6 +6,15 @@ namespace CanineUnit.Game;
 
 public sealed partial class LevelBot
 {
+    /// <summary>Cosine of the widest angle at which the dog counts as facing what it presses a button at.</summary>
+    private const float FacingDot = 0.8f;
+
+    /// <summary>Nearer than this, in metres, the dog stands on its target rather than before it.</summary>
+    private const float OnTheSpot = 0.3f;
+
+    /// <summary>Degrees off at which the turn stick is pushed all the way.</summary>
+    private const float FullTurnDegrees = 30f;
+
     /// <summary>A path corner counts as passed this close, in metres.</summary>
     private const float CornerReach = 0.6f;
 
@@ -36,14 +45,20 @@ public sealed partial class LevelBot
     private void Pursue(IBotObjective objective, float dt)
     {
         var task = objective.NextBotTask(this);
+        if (FlyTo(task)) return;
         var dog = DogPosition;
         var gap = Flat(task.Target - dog).Length();
         if (gap <= task.Reach)
         {
+            // A press acts ahead of the dog (a bite): turn on the spot to face the target first, and press only
+            // once facing it, or the strike lands beside it.
+            // Standing on the target (a spot to press a button at) there is nothing to face.
+            var facing = task.Button is null || gap < OnTheSpot || FacingWithin(task.Target - dog);
             Steer(Vector2.Zero);
+            if (!facing) TurnToward(task.Target - dog);
             inReach += dt;
             pressIn -= dt;
-            if (task.Button is { } button && pressIn <= 0f) { TapButton(button); pressIn = 0.5f; }
+            if (facing && task.Button is { } button && pressIn <= 0f) { TapButton(button); pressIn = 0.5f; }
             // Arrived and still open after a good while: leave it for now and come back to it later.
             if (inReach > 6f) Skip(objective, "stays open after arriving");
             return;
@@ -104,9 +119,28 @@ public sealed partial class LevelBot
         NewTarget();
     }
 
+    /// <summary>True when the dog faces the direction closely enough for a press to land on what lies there.</summary>
+    private bool FacingWithin(Vector3 direction) =>
+        // A press where the dog stands (a key to learn, the form switch) faces nothing in particular.
+        Dog is not { } d || Flat(direction).LengthSquared() < 0.01f || Vector3.Dot(MathUtil.SafeNormalize(Flat(d.Forward)), MathUtil.SafeNormalize(Flat(direction))) >= FacingDot;
+
+    /// <summary>
+    /// Turns the dog on the spot with the turn axis, as a player with the right stick does: pushing the move
+    /// stick toward something the dog already touches would only slide it round that body.
+    /// </summary>
+    private void TurnToward(Vector3 direction)
+    {
+        if (Dog is not { } d) return;
+        var forward = MathUtil.SafeNormalize(Flat(d.Forward));
+        var toward = MathUtil.SafeNormalize(Flat(direction));
+        var degrees = MathF.Atan2(Vector3.Cross(forward, toward).Y, Vector3.Dot(forward, toward)) * (180f / MathF.PI);
+        Runtime.Current.Input.SetAxis("Mouse X", Math.Clamp(degrees / FullTurnDegrees, -1f, 1f), InputSource);
+    }
+
     /// <summary>Full stick toward a world direction, as seen from the camera rig (the dog runs relative to it).</summary>
     private void SteerToward(Vector3 direction)
     {
+        if (RideToward(direction)) return;
         var flat = Flat(direction);
         if (flat.LengthSquared() < 1e-6f || CameraManager.singelton is not { } rig) { Steer(Vector2.Zero); return; }
         var forward = MathUtil.SafeNormalize(Flat(rig.Transform.Forward));
@@ -123,6 +157,7 @@ public sealed partial class LevelBot
         var input = Runtime.Current.Input;
         input.SetAxis("Horizontal", stick.X, InputSource);
         input.SetAxis("Vertical", stick.Y, InputSource);
+        input.SetAxis("Mouse X", 0f, InputSource);
     }
 
     private static Vector3 Flat(Vector3 v) => v with { Y = 0f };
