@@ -5,7 +5,7 @@ using CanineUnit.Kits.Analytics;
 
 namespace CanineUnit.Game;
 
-/// <summary>Plugs the game into a host: the analytics backend, and the session in dumps.</summary>
+/// <summary>Plugs the game into a host: the analytics backend, the session in dumps, the extra scenes.</summary>
 public sealed class GameHostExtension : IHostExtension
 {
     public void Configure(GameHost host)
@@ -13,6 +13,8 @@ public sealed class GameHostExtension : IHostExtension
         var backend = new JsonlAnalyticsService(host.DataDir);
         host.Runtime.Services.Set<IAnalyticsService>(new HostAnalytics(backend, host.Analytics));
         host.AddDumpSection("session", () => GameManager.Instance);
+        // The shipped extra scenes load by name once they are in the build list.
+        ExtraScenes.Install(host.Runtime, host.ContentRoot);
         // A level start reads every level's record but builds the played level's objects alone.
         if (host.Runtime.Scenes.Factory is SceneFileFactory files) files.KeepIncluded = PlayedLevelOnly.Keep;
         // Outside pages are only noted in runs without a window; the window mode puts the desktop's opener in its place.

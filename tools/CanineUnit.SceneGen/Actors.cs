@@ -146,7 +146,8 @@ internal static class Actors
         bone.Tag = "legs";
         var volume = bone.AddComponent<CapsuleCollider>();
         volume.IsTrigger = true;
-        volume.Center = new Vector3(0, -0.22f, ahead);
+        // Front volumes sit higher too, at the height of a lying or crouching body.
+        volume.Center = new Vector3(0, ahead > 0f ? -0.07f : -0.22f, ahead);
         volume.Radius = ahead > 0f ? 0.15f : 0.09f;
         volume.Height = 0.5f;
         volume.Enabled = false;

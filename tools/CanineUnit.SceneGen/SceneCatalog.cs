@@ -38,6 +38,8 @@ public static class SceneCatalog
         for (var i = 0; i < gameplay.Count; i++) files.Add(($"gameplay/{PartFile(gameplay[i].Name)}.json", Header + parts[i]));
         var (downloads, downloadTemplates) = DownloadsScene.Build();
         Add("downloads.json", DownloadsScene.Name, downloads, downloadTemplates, new SceneSettings());
+        var (extras, extraTemplates) = ExtrasScene.Build();
+        Add("extras-menu.json", ExtrasScene.Name, extras, extraTemplates, new SceneSettings());
         // The characters that levels place: written here, so content/prefabs/characters holds them for the levels.
         var characters = Characters.Build(kit);
         var prefabs = SceneFileWriter.WriteParts(characters.Select(c => c.Root).ToList(), types, assets);

@@ -6,6 +6,12 @@ namespace CanineUnit.Game;
 
 public sealed partial class LevelBot
 {
+    /// <summary>Cosine of the widest angle at which the dog counts as facing what it presses a button at.</summary>
+    private const float FacingDot = 0.8f;
+
+    /// <summary>Degrees off at which the turn stick is pushed all the way.</summary>
+    private const float FullTurnDegrees = 30f;
+
     /// <summary>A path corner counts as passed this close, in metres.</summary>
     private const float CornerReach = 0.6f;
 
@@ -40,10 +46,14 @@ public sealed partial class LevelBot
         var gap = Flat(task.Target - dog).Length();
         if (gap <= task.Reach)
         {
+            // A press acts ahead of the dog (a bite): turn on the spot to face the target first, and press only
+            // once facing it, or the strike lands beside it.
+            var facing = task.Button is null || FacingWithin(task.Target - dog);
             Steer(Vector2.Zero);
+            if (!facing) TurnToward(task.Target - dog);
             inReach += dt;
             pressIn -= dt;
-            if (task.Button is { } button && pressIn <= 0f) { TapButton(button); pressIn = 0.5f; }
+            if (facing && task.Button is { } button && pressIn <= 0f) { TapButton(button); pressIn = 0.5f; }
             // Arrived and still open after a good while: leave it for now and come back to it later.
             if (inReach > 6f) Skip(objective, "stays open after arriving");
             return;
@@ -105,6 +115,22 @@ public sealed partial class LevelBot
     }
 
     /// <summary>Full stick toward a world direction, as seen from the camera rig (the dog runs relative to it).</summary>
+    private bool FacingWithin(Vector3 direction) =>
+        Dog is not { } d || Vector3.Dot(MathUtil.SafeNormalize(Flat(d.Forward)), MathUtil.SafeNormalize(Flat(direction))) >= FacingDot;
+
+    /// <summary>
+    /// Turns the dog on the spot with the turn axis, as a player with the right stick does: pushing the move
+    /// stick toward something the dog already touches would only slide it round that body.
+    /// </summary>
+    private void TurnToward(Vector3 direction)
+    {
+        if (Dog is not { } d) return;
+        var forward = MathUtil.SafeNormalize(Flat(d.Forward));
+        var toward = MathUtil.SafeNormalize(Flat(direction));
+        var degrees = MathF.Atan2(Vector3.Cross(forward, toward).Y, Vector3.Dot(forward, toward)) * (180f / MathF.PI);
+        Runtime.Current.Input.SetAxis("Mouse X", Math.Clamp(degrees / FullTurnDegrees, -1f, 1f), InputSource);
+    }
+
     private void SteerToward(Vector3 direction)
     {
         var flat = Flat(direction);
@@ -123,6 +149,7 @@ public sealed partial class LevelBot
         var input = Runtime.Current.Input;
         input.SetAxis("Horizontal", stick.X, InputSource);
         input.SetAxis("Vertical", stick.Y, InputSource);
+        input.SetAxis("Mouse X", 0f, InputSource);
     }
 
     private static Vector3 Flat(Vector3 v) => v with { Y = 0f };

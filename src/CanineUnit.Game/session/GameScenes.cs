@@ -13,6 +13,7 @@ public static class GameScenes
     public const int GunSelection = 4;
     public const int Gameplay = 5;
     public const int Downloads = 6;
+    public const int Extras = 7;
 
     /// <summary>Every scene in build order: index, scene name and file under content/scenes.</summary>
     public static IReadOnlyList<(int Index, string Name, string File)> BuildList { get; } =
@@ -24,5 +25,6 @@ public static class GameScenes
         (GunSelection, "GunSelection", "gun-selection.json"),
         (Gameplay, "Gameplay", "gameplay.json"),
         (Downloads, "Downloads", "downloads.json"),
+        (Extras, "Extras", "extras-menu.json"),
     ];
 }

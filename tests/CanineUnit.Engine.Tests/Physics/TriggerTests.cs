@@ -143,4 +143,40 @@ public sealed class TriggerTests : PhysicsRig
         Steps(30);
         Assert.True(ball.Transform.Position.Y < -1f);
     }
+    [Theory]
+    [InlineData("kinematic")]
+    [InlineData("sleeping")]
+    public void A_trigger_switched_on_while_it_already_overlaps_a_resting_body_reports_the_entry(string other)
+    {
+        // A bite volume on a standing dog, switched on while the opponent it touches stands still.
+        Ground();
+        var dog = new GameObject("Dog");
+        dog.Transform.Position = new Vector3(0f, 0.5f, 0f);
+        var rb = Body(dog);
+        rb.IsKinematic = true;
+        dog.AddComponent<SphereCollider>().Radius = 0.3f;
+        var jaw = new GameObject("Jaw");
+        jaw.Transform.SetParent(dog.Transform);
+        jaw.Transform.LocalPosition = new Vector3(0f, 0f, 0.6f);
+        var volume = jaw.AddComponent<SphereCollider>();
+        volume.Radius = 0.2f;
+        volume.IsTrigger = true;
+        volume.Enabled = false;
+        PhysicsProbe.On(jaw, log);
+        var foe = Ball("Foe", new Vector3(0f, 0.5f, 1.1f), radius: 0.4f);
+        if (other == "kinematic") foe.IsKinematic = true;
+        Steps(200);
+        if (other == "sleeping") Assert.True(foe.IsSleeping);
+        Assert.Empty(log);
+
+        volume.Enabled = true;
+        Steps(2);
+        Assert.Equal(new[] { "Jaw.TriggerEnter(Foe)", "Jaw.TriggerStay(Foe)" }, log.ToArray());
+        volume.Enabled = false;
+        Steps(2);
+        log.Clear();
+        volume.Enabled = true;
+        Steps(1);
+        Assert.Equal(new[] { "Jaw.TriggerEnter(Foe)" }, log.ToArray());
+    }
 }

@@ -41,6 +41,8 @@ public class LevelBotTests(ITestOutputHelper output)
                 ? $"mode {entry.Mode} level {entry.Level}: set aside, {why}"
                 : $"mode {entry.Mode} level {entry.Level}: {(results[entry] is null ? "won" : "NOT won")} in {seconds[entry]:0.0} s");
         Assert.False(results.IsEmpty, "no level could be played");
+        // Every fight of the second mode has a bot behaviour: none of its levels may be set aside.
+        Assert.Empty(setAside.Where(s => s.Key.Item1 == 2).OrderBy(s => s.Key).Select(s => $"mode 2 level {s.Key.Item2}: {s.Value}"));
         var failures = results.Where(r => r.Value is not null).OrderBy(r => r.Key).Select(r => r.Value).ToList();
         Assert.True(failures.Count == 0, string.Join("\n", failures));
     }

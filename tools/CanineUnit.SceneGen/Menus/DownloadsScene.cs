@@ -8,7 +8,7 @@ using static CanineUnit.SceneGen.SceneKit;
 namespace CanineUnit.SceneGen;
 
 /// <summary>
-/// The downloads screen (build index 6, opened from the main menu): the offered downloads on the left, each with its
+/// The downloads screen (build index 6, opened from the extras screen): the offered downloads on the left, each with its
 /// progress bar, Download and Cancel; the downloaded scenes on the right, one Play button each.
 /// </summary>
 internal static class DownloadsScene
@@ -21,12 +21,12 @@ internal static class DownloadsScene
         var controller = Obj("Downloads");
         var loader = controller.AddComponent<DLCSceneLoader>();
         controller.AddComponent<SceneButton>();
-        controller.AddComponent<BackToMainMenu>();
+        controller.AddComponent<BackToExtras>();
 
         var canvas = Canvas("Interface");
         Fill(Stretched("Backdrop", canvas), Backdrop);
         TopStrip(canvas, "Band", 104, new Color(0.075f, 0.095f, 0.125f));
-        TitleBar(canvas, "EXTRA SCENES", "New missions and arenas to download and play.");
+        TitleBar(canvas, "DOWNLOADS", "New missions and arenas to download and play.");
         loader.statusText = Text(canvas, "Status", "", 40, 112, 1200, 30, 17, TextAlignment.MiddleLeft, Muted);
 
         var offered = Node("Offered", canvas, 40, 150, 720, 470);
@@ -40,7 +40,7 @@ internal static class DownloadsScene
         loader.sceneContainer = Node("List", ready, 20, 52, 410, 400).Transform;
 
         var back = BackButton(canvas, controller, nameof(SceneButton), nameof(SceneButton.LoadScene));
-        back.OnClick.Bindings[0] = new Engine.SceneFiles.EventBinding(controller, nameof(SceneButton), nameof(SceneButton.LoadScene), "MainMenu");
+        back.OnClick.Bindings[0] = new Engine.SceneFiles.EventBinding(controller, nameof(SceneButton), nameof(SceneButton.LoadScene), ExtrasScene.Name);
         FocusOn(canvas, back);
 
         var entry = EntryTemplate(controller);

@@ -37,8 +37,8 @@ internal static class MainMenuScene
         var video = Node("WatchVideoBtn", column, 216, 270, 168, 60);
         Action(video, "<b>▶  +100</b>", Info, 21f, controller, Menu, nameof(MainMenu.WatchVideo));
         controller.AddComponent<SceneButton>();
-        var extras = Node("DownloadsBtn", column, 36, 342, 348, 60);
-        Action(extras, "<b>⬇  EXTRA SCENES</b>", Raised, 21f, controller, nameof(SceneButton), nameof(SceneButton.LoadScene), DownloadsScene.Name);
+        var extras = Node("ExtrasBtn", column, 36, 342, 348, 60);
+        Action(extras, "<b>EXTRA SCENES</b>", Raised, 21f, controller, nameof(SceneButton), nameof(SceneButton.LoadScene), ExtrasScene.Name);
         Outline(extras);
         var exit = Node("ExitBtn", column, 36, 414, 348, 60);
         var exitButton = Action(exit, "<b>EXIT</b>", Raised, 22f, null, "", "");

@@ -17,6 +17,8 @@ public static partial class UiShowcase
     {
         var b = new UiBuilder(scene);
         var root = b.Canvas("UiShowcase", out _);
+        // Listed among the extras: the Back key returns there.
+        UiBuilder.Add<Game.BackToExtras>(root);
         var backdrop = b.Stretched("Backdrop", root);
         var bg = UiBuilder.Add<Image>(backdrop);
         bg.Color = Backdrop;
