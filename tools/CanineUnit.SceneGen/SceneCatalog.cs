@@ -48,6 +48,9 @@ public static class SceneCatalog
         Showcase.UiShowcase.Build(showcase);
         Add("showcase.json", "Showcase", showcase.Roots.ToList(), null, showcase.Settings);
 
+        var (range, rangeTemplates, rangeSettings) = ThirdPersonRange.Build(kit);
+        Add(ThirdPersonRange.File, ThirdPersonRange.SceneName, range, rangeTemplates, rangeSettings);
+
         // The road through the game, by build index; the gameplay scene's menu button and the last levels lead back to 1.
         var entries = GameScenes.BuildList.Select(s => $"  {{ \"index\": {s.Index}, \"name\": \"{s.Name}\", \"file\": \"{s.File}\" }}");
         files.Add(("build.json", Header + "[\n" + string.Join(",\n", entries) + "\n]\n"));

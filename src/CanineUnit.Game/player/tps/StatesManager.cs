@@ -13,8 +13,8 @@ namespace CanineUnit.Game;
 /// </summary>
 public partial class StatesManager : Component, IKillable
 {
-    /// <summary>The layer the aiming ray looks through (the shooter's own).</summary>
-    public const int ShooterLayer = 9;
+    /// <summary>The layer the aiming ray looks through.</summary>
+    public const int AimIgnoredLayer = 9;
 
     public ResourcesManager r_manager = new();
     public ControllerStates states = new();
@@ -44,7 +44,7 @@ public partial class StatesManager : Component, IKillable
 
     public void Init()
     {
-        ignoreLayers = ~(1 << ShooterLayer);
+        ignoreLayers = ~(1 << AimIgnoredLayer);
         ignoreGroundCheckLayers = ~0;
         SetUpModel();
         rigid ??= GetComponent<Rigidbody>();
