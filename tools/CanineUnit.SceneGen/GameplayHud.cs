@@ -95,7 +95,9 @@ internal static class GameplayHud
 
         var box = NodeAt("AmmoBox", layer, new Vector2(1, 1), new Vector2(1, 1), new Vector2(-200, -48), new Vector2(220, 92));
         Card(box, 16f, Surface);
-        Text(box, "Ammo", "", 12, 6, 196, 44, 30, TextAlignment.MiddleRight, Ink);
+        // Clip and reserve in two labels: a shot rewrites only the clip.
+        Text(box, "Ammo", "", 12, 6, 104, 44, 30, TextAlignment.MiddleRight, Ink);
+        Text(box, "Reserve", "", 122, 6, 86, 44, 22, TextAlignment.MiddleLeft, Muted);
         Text(box, "GrenadeLabel", "GRENADES", 12, 52, 120, 30, 14, TextAlignment.MiddleLeft, Muted);
         Text(box, "Grenades", "0", 130, 52, 78, 30, 20, TextAlignment.MiddleRight, Accent);
 
@@ -180,6 +182,7 @@ internal static class GameplayHud
         Button(go, "<b>START</b>", Accent, OnAccent, 24f, runner, Runner, nameof(LevelManager.HideInstruction));
         lm.Intruction = root;
         lm.Game_Elements.objectivesText = body;
+        DialogKeys(root, [go], []);
     }
 
     private static void Message(GameObject overlay, LevelManager lm)
@@ -247,6 +250,7 @@ internal static class GameplayHud
         d.Menu_Btn = DialogButton(buttons, "MenuBtn", "MENU", Raised, runner, nameof(LevelManager.MainMenu));
         d.CloseBtn = DialogButton(buttons, "CloseBtn", "CLOSE", Raised, runner, nameof(LevelManager.ResumeGame));
         buttons.AddComponent<HorizontalLayout>();
+        DialogKeys(frame, [d.Resume_Btn, d.Next_Btn, d.Restart_Btn, d.CloseBtn], [d.Resume_Btn, d.CloseBtn]);
         d.Dialogue = frame;
         frame.SetActive(false);
     }

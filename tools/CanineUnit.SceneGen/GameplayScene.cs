@@ -20,6 +20,7 @@ internal static class GameplayScene
         var lm = runner.AddComponent<LevelManager>();
         lm.Modes = null!; // the scene file names the levels
         var switcher = runner.AddComponent<ChangePlayerMode>();
+        runner.AddComponent<PlayKeys>();
         roots.Add(runner);
 
         var dogs = Actors.Dogs(kit);
@@ -50,6 +51,7 @@ internal static class GameplayScene
         var gunHud = hud.Transform.Find("OfficerControls")!;
         OfficerRig.Build(kit, officer, eyes, new OfficerHud(
             gunHud.Find("AmmoBox/Ammo")!.GetComponent<CanineUnit.Engine.UI.Label>()!,
+            gunHud.Find("AmmoBox/Reserve")!.GetComponent<CanineUnit.Engine.UI.Label>()!,
             gunHud.Find("AmmoBox/Grenades")!.GetComponent<CanineUnit.Engine.UI.Label>()!,
             gunHud.Find("Crosshair")!.GameObject,
             gunHud.Find("Crosshair")!.GetComponent<CanineUnit.Engine.UI.Image>()!));

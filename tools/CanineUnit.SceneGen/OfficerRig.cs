@@ -82,6 +82,7 @@ internal static class OfficerRig
         weapons.Weapons = [.. Guns.Select(g => GunObject(kit, root, eyes, g, impact, rocket).Transform)];
         weapons.grenade = 3;
         weapons.ammotext = hud.Ammo;
+        weapons.reservetext = hud.Reserve;
         weapons.grenadetext = hud.Grenades;
         weapons.AIM = hud.Crosshair;
         weapons.myaudio = kit.Sound(SceneKit.Obj("Switch", officer), "click");
@@ -232,4 +233,4 @@ internal static class OfficerRig
 }
 
 /// <summary>The officer's HUD pieces the rig wires to his components.</summary>
-internal sealed record OfficerHud(CanineUnit.Engine.UI.Label Ammo, CanineUnit.Engine.UI.Label Grenades, GameObject Crosshair, CanineUnit.Engine.UI.Image CrosshairImage);
+internal sealed record OfficerHud(CanineUnit.Engine.UI.Label Ammo, CanineUnit.Engine.UI.Label Reserve, CanineUnit.Engine.UI.Label Grenades, GameObject Crosshair, CanineUnit.Engine.UI.Image CrosshairImage);

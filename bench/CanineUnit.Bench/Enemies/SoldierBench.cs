@@ -18,9 +18,9 @@ public static class SoldierBench
 {
     private const double Dt = 1.0 / 60.0;
 
-    public static void Run()
+    public static void Run(int[] counts, double measured = 30)
     {
-        foreach (var count in new[] { 0, 20, 50, 100 }) Measure(count, settle: 10, measured: 30);
+        foreach (var count in counts.Length > 0 ? counts : [0, 20, 50, 100]) Measure(count, settle: 10, measured);
     }
 
     private static void Measure(int soldiers, double settle, double measured)

@@ -143,7 +143,7 @@ public sealed partial class CharacterController
         var delta = capsuleCenter - CapsuleCenter;
         if (delta != Vector3.Zero) Transform.Position += delta;
         if (host is null) return;
-        host.Position = capsuleCenter.ToJitter();
+        BodyPlacement.Place(host, capsuleCenter.ToJitter(), host.Orientation);
         syncedVersion = Transform.Version;
     }
 }

@@ -37,8 +37,7 @@ public sealed partial class PhysicsWorld
         HostPose(c, out var position, out var rotation);
         if (!InRange(position)) throw new ArgumentOutOfRangeException(null, $"it was moved to {position}, out of range");
         var host = c.host!;
-        host.Position = position.ToJitter();
-        host.Orientation = rotation.ToJitter();
+        BodyPlacement.Place(host, position.ToJitter(), rotation.ToJitter());
         WakeAround(host);
     }
 
@@ -50,8 +49,7 @@ public sealed partial class PhysicsWorld
             // Moved from code: teleport, keeping the velocity.
             if (!InRange(t.Position)) throw new ArgumentOutOfRangeException(null, $"it was moved to {t.Position}, out of range");
             var rotation = t.Rotation;
-            rb.body!.Orientation = rotation.ToJitter();
-            rb.body.Position = (t.Position + Vector3.Transform(rb.centerOfMass, rotation)).ToJitter();
+            BodyPlacement.Place(rb.body!, (t.Position + Vector3.Transform(rb.centerOfMass, rotation)).ToJitter(), rotation.ToJitter());
             rb.syncedVersion = t.Version;
         }
         var attached = rb.attached;

@@ -23,10 +23,15 @@ public partial class weaponselector : Component, IWeaponHolder
     public AudioClip? switchsound;
     public bool canswitch;
     public Label? ammotext;
+    /// <summary>
+    /// Optional reserve counter beside <see cref="ammotext"/>: with it, the clip count stands alone in
+    /// <see cref="ammotext"/> and a shot rewrites only that, from cached number texts, so firing makes no garbage.
+    /// </summary>
+    public Label? reservetext;
     public Label? grenadetext;
     public int currentammo = 10;
     public GameObject? AIM;
-    private int oldAmmo = -1, oldTotalAmmo = -1, oldGrenade = int.MinValue;
+    private int oldAmmo = -1, oldTotalAmmo = -1, oldGrenade = int.MinValue, shownReserve = int.MinValue;
     public AudioSource? myaudio;
     public int currentweapon;
     private playercontroller? playercontrol;
@@ -114,13 +119,18 @@ public partial class weaponselector : Component, IWeaponHolder
         {
             oldAmmo = currentammo;
             oldTotalAmmo = reserve;
-            if (ammotext is not null) ammotext.Text = reserve == -1 ? "" : currentammo + " / " + reserve;
+            if (reservetext is not null)
+            {
+                if (ammotext is not null) ammotext.Text = reserve == -1 ? "" : NumberText.Of(currentammo);
+                if (reserve != shownReserve) { shownReserve = reserve; reservetext.Text = reserve == -1 ? "" : "/ " + NumberText.Of(reserve); }
+            }
+            else if (ammotext is not null) ammotext.Text = reserve == -1 ? "" : currentammo + " / " + reserve;
         }
         // Redrawn only on change: a string per frame would be garbage every frame.
         if (grenade != oldGrenade)
         {
             oldGrenade = grenade;
-            if (grenadetext is not null) grenadetext.Text = grenade.ToString();
+            if (grenadetext is not null) grenadetext.Text = NumberText.Of(grenade);
         }
     }
 

@@ -105,7 +105,7 @@ public sealed partial class SoldierBrain
         var target = Sees ? senses.Target!.Position : senses.LastSeenPosition;
         var distance = Vector3.Distance(Flat(target), Flat(Transform.Position));
         if (!Sees || distance > PreferredRange) MoveTo(target, RunSpeed);
-        else Stop();
+        else Hold();
         if (agent is not null) agent.UpdateRotation = !Sees;
         if (!Sees) return;
         var facing = Face(target);

@@ -124,10 +124,17 @@ public sealed partial class SoldierBrain : Component
         agent.IsStopped = false;
         agent.UpdateRotation = true;
         // Planning is the costly part: keep the path while the goal has hardly moved.
-        if (agent.HasPath && Vector3.DistanceSquared(plannedTo, point) < ReplanDistance * ReplanDistance) return;
+        var sameGoal = Vector3.DistanceSquared(plannedTo, point) < ReplanDistance * ReplanDistance;
+        if (agent.HasPath && sameGoal) return;
+        // A goal (or a soldier) off the mesh fails every time: try that goal again only now and then.
+        if (!agent.HasPath && sameGoal && Time.GameTime < retryPlanAt) return;
         plannedTo = point;
-        agent.SetDestination(point);
+        retryPlanAt = agent.SetDestination(point) ? float.NegativeInfinity : Time.GameTime + FailedPlanRetrySeconds;
     }
+
+    /// <summary>How long a goal that could not be reached waits before it is planned again.</summary>
+    private const float FailedPlanRetrySeconds = 0.5f;
+    private float retryPlanAt = float.NegativeInfinity;
 
     /// <summary>A goal that moved less than this keeps the path planned for it.</summary>
     private const float ReplanDistance = 1f;
@@ -137,6 +144,16 @@ public sealed partial class SoldierBrain : Component
     {
         if (agent is null) return;
         agent.ResetPath();
+    }
+
+    /// <summary>
+    /// Stands still but keeps the path: a soldier at the edge of its range steps in and out of it every few
+    /// frames, and dropping the path each time made it plan a new one each time it stepped out again.
+    /// </summary>
+    private void Hold()
+    {
+        if (agent is null) return;
+        agent.IsStopped = true;
     }
 
     private void LeaveCover()

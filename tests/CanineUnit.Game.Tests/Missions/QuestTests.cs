@@ -154,4 +154,74 @@ public class QuestTests
         Assert.True(none.IsComplete);
         Assert.False(none.GameObject.ActiveSelf);
     }
+
+    [Fact]
+    public void Gathered_items_of_the_asked_kind_then_a_hitch_complete_the_quest_in_order()
+    {
+        using var rig = new MissionRig(objectives: 1);
+        var (quest, gather, hook) = TwoStepQuest<InventoryObjective, AttatchTruckObjective>(rig);
+        gather.itemID = 1;
+        gather.amount = 2;
+        gather.description = "Collect the bags";
+        hook.toState = true;
+        GameObject Item(string name, int id, float z)
+        {
+            var v = rig.Volume(name, new Vector3(0, 0, z), 1f, gather.GameObject);
+            v.AddComponent<QuestItem>().itemID = id;
+            return v;
+        }
+        var bag1 = Item("Bag1", 1, 5);
+        var other = Item("Other", 2, 10);
+        var bag2 = Item("Bag2", 1, 15);
+        var hitch = rig.Volume("Hitch", new Vector3(0, 0, 20), 1f, hook.GameObject);
+        var look = rig.Add("TowBar", Vector3.Zero);
+        look.SetActive(false);
+        hitch.AddComponent<AttachPoint>().attachedLook = look;
+        rig.Begin();
+
+        // The hitch is part of its step and out of reach until the items are in.
+        rig.MoveDog(new Vector3(0, 0, 20));
+        rig.Frames(2);
+        Assert.False(look.ActiveSelf);
+        Assert.Equal("Collect the bags (0/2)", rig.Line.Text);
+
+        foreach (var (item, z) in new[] { (bag1, 5f), (bag1, 5f), (other, 10f) })
+        {
+            rig.MoveDog(new Vector3(0, 0, 30));
+            rig.Frames(2);
+            rig.MoveDog(new Vector3(0, 0, z));
+            rig.Frames(2);
+            Assert.False(item.ActiveSelf);
+        }
+        Assert.Equal(1, gather.Held); // a second touch of a taken bag and an item of another kind do not count
+        Assert.Equal("Collect the bags (1/2)", rig.Line.Text);
+        Assert.Equal(0, quest.currentObjective);
+
+        rig.MoveDog(new Vector3(0, 0, 15));
+        rig.Frames(2);
+        Assert.Equal(1, quest.currentObjective);
+        Assert.False(bag2.ActiveSelf);
+        rig.MoveDog(new Vector3(0, 0, 30));
+        rig.Frames(2);
+        rig.MoveDog(new Vector3(0, 0, 20));
+        rig.Frames(2);
+        Assert.True(look.ActiveSelf);
+        Assert.True(quest.questInfo.questCompleted);
+        Assert.Equal(0, rig.Lm.Objectives);
+    }
+
+    [Fact]
+    public void A_hitch_that_lets_go_does_not_complete_an_objective_that_asks_for_attaching()
+    {
+        using var rig = new MissionRig();
+        var (quest, hook, _) = TwoStepQuest<AttatchTruckObjective, AttatchTruckObjective>(rig);
+        hook.toState = true;
+        var hitch = rig.Volume("Hitch", new Vector3(0, 0, 5), 1f, hook.GameObject).AddComponent<AttachPoint>();
+        hitch.state = false;
+        rig.Begin();
+        rig.MoveDog(new Vector3(0, 0, 5));
+        rig.Frames(3);
+        Assert.False(hook.isComplete);
+        Assert.Equal(0, quest.currentObjective);
+    }
 }

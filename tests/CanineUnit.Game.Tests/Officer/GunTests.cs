@@ -125,4 +125,21 @@ public class GunTests
         Assert.Equal(130, rig.Gun(0).Reserve);
         Assert.Equal(130, rig.Weapons.WeaponsAmmo[0]);
     }
+
+    [Theory]
+    [InlineData(false, 30, "10 / 30", null)]
+    [InlineData(false, -1, "", null)]
+    [InlineData(true, 30, "10", "/ 30")]
+    [InlineData(true, -1, "", "")]
+    public void The_counter_shows_clip_and_reserve_in_one_label_or_split_and_nothing_for_a_reserve_of_minus_one(bool split, int reserve, string ammo, string? rest)
+    {
+        using var rig = Armed(g => g.clipSize = 10);
+        rig.Weapons.ammotext = new GameObject("Ammo").AddComponent<CanineUnit.Engine.UI.Label>();
+        if (split) rig.Weapons.reservetext = new GameObject("Reserve").AddComponent<CanineUnit.Engine.UI.Label>();
+        rig.Frames(1);
+        rig.Weapons.WeaponsAmmo[0] = reserve;
+        rig.Frames(1);
+        Assert.Equal(ammo, rig.Weapons.ammotext.Text);
+        Assert.Equal(rest, rig.Weapons.reservetext?.Text);
+    }
 }

@@ -20,6 +20,9 @@ public class OfficerLevelTests
         return g;
     }
 
+    /// <summary>The HUD's clip and reserve labels read together, as the player sees them.</summary>
+    private static string Counter(weaponselector weapons) => $"{weapons.ammotext!.Text} {weapons.reservetext!.Text}";
+
     [Theory]
     [InlineData(1, "AssaultRifle")]
     [InlineData(3, "Minigun")]
@@ -33,7 +36,7 @@ public class OfficerLevelTests
         Assert.Equal([name], weapons.Weapons.Where(w => w.GameObject.ActiveSelf).Select(w => w.Name));
         var gun = weapons.Weapons[chosen - 1].GetComponent<FpsGun>()!;
         Assert.True(gun.IsRaised);
-        Assert.Equal($"{gun.clipSize} / {gun.startReserve}", weapons.ammotext!.Text);
+        Assert.Equal($"{gun.clipSize} / {gun.startReserve}", Counter(weapons));
         Assert.Equal("3", weapons.grenadetext!.Text);
     }
 
@@ -70,7 +73,7 @@ public class OfficerLevelTests
         g.Seconds(rifle.reloadTime + 0.1f);
         Assert.Equal((30, 90), (rifle.Clip, rifle.Reserve));
         g.Frames(1);
-        Assert.Equal("30 / 90", weapons.ammotext!.Text);
+        Assert.Equal("30 / 90", Counter(weapons));
         Assert.Equal(90, weapons.WeaponsAmmo[0]);
     }
 

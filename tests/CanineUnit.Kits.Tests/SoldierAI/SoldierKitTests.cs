@@ -227,4 +227,30 @@ public sealed class SoldierKitTests : IDisposable
         Run(4f);
         Assert.NotEqual(SoldierState.Flee, soldier.State);
     }
+
+    [Fact]
+    public void A_hunter_whose_target_is_out_of_reach_closes_in_once_it_can_be_reached()
+    {
+        var soldier = Soldier(new Vector3(0f, 0f, -10f), yaw: 180f, hunts: true);
+        target.Transform.Position = new Vector3(0f, 30f, 25f); // far above the yard: no path leads there
+        Run(2f);
+        Assert.True(Vector3.Distance(soldier.Transform.Position, new Vector3(0f, 0f, -10f)) < 0.5f, $"soldier at {soldier.Transform.Position}");
+        target.Transform.Position = new Vector3(0f, 0f, 25f);
+        Run(6f);
+        Assert.True(soldier.Transform.Position.Z > 5f, $"soldier at {soldier.Transform.Position}");
+    }
+
+    [Fact]
+    public void An_engaged_soldier_at_the_edge_of_its_range_follows_a_target_that_backs_away()
+    {
+        var soldier = Soldier(Vector3.Zero);
+        target.Transform.Position = new Vector3(0f, 0f, 20f);
+        Run(4f);
+        var held = soldier.Transform.Position.Z;
+        Assert.True(held > 3f, $"soldier at {soldier.Transform.Position}");
+        target.Transform.Position = new Vector3(0f, 0f, 35f);
+        Run(5f);
+        Assert.True(soldier.Transform.Position.Z > held + 8f, $"soldier at {soldier.Transform.Position}, held at {held}");
+        Assert.Equal(SoldierState.Engage, soldier.State);
+    }
 }
