@@ -20,6 +20,8 @@ public class ShootingRange : Component
     public Label? scoreLabel;
     public Label? formLabel;
     public string switchButton = "SwitchForm";
+    /// <summary>Changes the shooter's gun, as the gun buttons do.</summary>
+    public string nextGunButton = "NextWeapon";
 
     private int targetsDown;
     private bool released;
@@ -49,7 +51,17 @@ public class ShootingRange : Component
             rig?.ChangeState(TPSController.NormalId, false);
             Take(shooter, null);
         }
-        if (released && !string.IsNullOrEmpty(switchButton) && Input.GetButtonDown(switchButton)) SwitchForm();
+        if (!released) return;
+        if (!string.IsNullOrEmpty(switchButton) && Input.GetButtonDown(switchButton)) SwitchForm();
+        else if (!string.IsNullOrEmpty(nextGunButton) && Input.GetButtonDown(nextGunButton)) NextGun();
+    }
+
+    /// <summary>The shooter takes the gun it is not holding (ignored while aiming, like the buttons).</summary>
+    public void NextGun()
+    {
+        if (!ReferenceEquals(Current, shooter) || shooterInput?.states is not { } states) return;
+        if (ReferenceEquals(states.weaponManager.curWeapon, states.weaponManager.mainWeapon)) shooterInput.SwitchSecondaryWeapon();
+        else shooterInput.SwitchMainWeapon();
     }
 
     public void TargetDown(RangeTarget target)
