@@ -47,6 +47,7 @@ public static class SceneCatalog
         var showcase = new Scene("Showcase");
         Showcase.UiShowcase.Build(showcase);
         Add("showcase.json", "Showcase", showcase.Roots.ToList(), null, showcase.Settings);
+        Add(Showcase.CameraShowcase.File, Showcase.CameraShowcase.Name, Showcase.CameraShowcase.Build(kit), null, new SceneSettings());
 
         var (range, rangeTemplates, rangeSettings) = ThirdPersonRange.Build(kit);
         Add(ThirdPersonRange.File, ThirdPersonRange.SceneName, range, rangeTemplates, rangeSettings);
