@@ -24,6 +24,7 @@ internal static class WindowMode
         var ui = new UiDrawer(run.Host.ContentRoot);
         RaylibAudioDevice? audio = null;
         window.InputSamplers.Add(sampler.Sample);
+        window.BetweenPolls.Add(sampler.PollBetween);
         window.Overlays.Add(ui.Draw);
         window.Opened += _ =>
         {

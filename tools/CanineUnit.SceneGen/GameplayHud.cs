@@ -182,6 +182,7 @@ internal static class GameplayHud
         Button(go, "<b>START</b>", Accent, OnAccent, 24f, runner, Runner, nameof(LevelManager.HideInstruction));
         lm.Intruction = root;
         lm.Game_Elements.objectivesText = body;
+        DialogKeys(root, [go], []);
     }
 
     private static void Message(GameObject overlay, LevelManager lm)
@@ -249,6 +250,7 @@ internal static class GameplayHud
         d.Menu_Btn = DialogButton(buttons, "MenuBtn", "MENU", Raised, runner, nameof(LevelManager.MainMenu));
         d.CloseBtn = DialogButton(buttons, "CloseBtn", "CLOSE", Raised, runner, nameof(LevelManager.ResumeGame));
         buttons.AddComponent<HorizontalLayout>();
+        DialogKeys(frame, [d.Resume_Btn, d.Next_Btn, d.Restart_Btn, d.CloseBtn], [d.Resume_Btn, d.CloseBtn]);
         d.Dialogue = frame;
         frame.SetActive(false);
     }

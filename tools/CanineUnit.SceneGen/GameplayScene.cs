@@ -20,6 +20,7 @@ internal static class GameplayScene
         var lm = runner.AddComponent<LevelManager>();
         lm.Modes = null!; // the scene file names the levels
         var switcher = runner.AddComponent<ChangePlayerMode>();
+        runner.AddComponent<PlayKeys>();
         roots.Add(runner);
 
         var dogs = Actors.Dogs(kit);

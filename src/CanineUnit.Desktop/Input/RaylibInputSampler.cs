@@ -7,7 +7,9 @@ namespace CanineUnit.Desktop;
 /// <summary>
 /// Reads keyboard, mouse and the first available gamepad from raylib into the runtime's input once per frame,
 /// before the frame runs, and applies the requested pointer lock and full-screen mode. Everything a device held
-/// is released when it disconnects or the window loses focus.
+/// is released when it disconnects or the window loses focus. raylib keeps only each button's latest state, so a
+/// click shorter than a frame would vanish: <see cref="PollBetween"/> looks at the devices once more inside the
+/// frame, and the pointer's presses and releases are queued and handed over one per frame.
 /// </summary>
 public sealed class RaylibInputSampler
 {
@@ -26,6 +28,9 @@ public sealed class RaylibInputSampler
     private const int SettleFrames = 2;
 
     private readonly RaylibScreenApplier screen = new();
+    private readonly PointerPressQueue pointer = new();
+    private readonly List<string> taps = new();
+    private float wheel;
     private int settling;
     private bool started;
     private bool focused = true;
@@ -46,7 +51,8 @@ public sealed class RaylibInputSampler
         input.ScreenSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         if (screen.Apply(input)) settling = SettleFrames;
 
-        if (!Raylib.IsWindowFocused())
+        input.WindowFocused = Raylib.IsWindowFocused();
+        if (!input.WindowFocused)
         {
             if (focused) ReleaseDevices(input);
             focused = false;
@@ -61,29 +67,50 @@ public sealed class RaylibInputSampler
         SampleGamepad(input);
     }
 
-    private static void SampleKeyboard(InputState input)
+    /// <summary>
+    /// Polls the window's events once more between two frames (after the game's frame, before drawing), keeping
+    /// what raylib's next poll would otherwise overwrite: key presses, wheel movement, pointer button changes.
+    /// </summary>
+    public void PollBetween()
+    {
+        if (!started || !focused) return;
+        Raylib.PollInputEvents();
+        KeepPolled();
+    }
+
+    private void KeepPolled()
+    {
+        for (var key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())
+            if (RaylibInputNames.KeyName((KeyboardKey)key) is { } name && !taps.Contains(name)) taps.Add(name);
+        wheel += Raylib.GetMouseWheelMove();
+        pointer.Observe(0, Raylib.IsMouseButtonDown(MouseButton.Left));
+        pointer.Observe(1, Raylib.IsMouseButtonDown(MouseButton.Right));
+        pointer.Observe(2, Raylib.IsMouseButtonDown(MouseButton.Middle));
+    }
+
+    private void SampleKeyboard(InputState input)
     {
         foreach (var (name, key) in RaylibInputNames.Keys) input.SetKey(name, Raylib.IsKeyDown(key), KeyboardSource);
         CatchTaps(input);
     }
 
-    // A key pressed and released between two frames is no longer down when polled, but raylib still queues the
-    // press: such a key counts as held for this one frame (the next poll releases it), so the tap is seen.
-    private static void CatchTaps(InputState input)
+    // A key pressed and released between two polls is no longer down, but raylib still queues the press: such a
+    // key counts as held for this one frame (the next sample releases it), so the tap is seen.
+    private void CatchTaps(InputState input)
     {
-        for (var key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())
-            if (RaylibInputNames.KeyName((KeyboardKey)key) is { } name) input.SetKey(name, true, KeyboardSource);
+        KeepPolled();
+        foreach (var name in taps) input.SetKey(name, true, KeyboardSource);
+        taps.Clear();
     }
 
-    private static void SampleMouse(InputState input, bool jumped)
+    private void SampleMouse(InputState input, bool jumped)
     {
         var position = Raylib.GetMousePosition();
         if (jumped) input.WarpPointer(position);
         else input.PointerPosition = position;
-        input.SetPointerButton(0, Raylib.IsMouseButtonDown(MouseButton.Left), MouseSource);
-        input.SetPointerButton(1, Raylib.IsMouseButtonDown(MouseButton.Right), MouseSource);
-        input.SetPointerButton(2, Raylib.IsMouseButtonDown(MouseButton.Middle), MouseSource);
-        input.AddScroll(Raylib.GetMouseWheelMove());
+        pointer.ApplyTo(input, MouseSource);
+        input.AddScroll(wheel);
+        wheel = 0f;
     }
 
     private void SampleGamepad(InputState input)
@@ -118,6 +145,9 @@ public sealed class RaylibInputSampler
 
     private void ReleaseDevices(InputState input)
     {
+        pointer.Clear();
+        taps.Clear();
+        wheel = 0f;
         input.ReleaseAll(KeyboardSource);
         input.ReleaseAll(MouseSource);
         input.ReleaseAll(GamepadSource);

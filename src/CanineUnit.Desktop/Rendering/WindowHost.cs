@@ -22,6 +22,9 @@ public sealed partial class WindowHost
     /// <summary>Read devices into the runtime's input state before each frame; when empty, a <see cref="RaylibInputSampler"/> does it.</summary>
     public List<Action<Runtime>> InputSamplers { get; } = new();
 
+    /// <summary>Look at the devices again after the game's frame, before drawing (registered beside <see cref="InputSamplers"/>).</summary>
+    public List<Action> BetweenPolls { get; } = new();
+
     /// <summary>Raised once the window and the renderer exist (load fonts and textures here).</summary>
     public event Action<WindowHost>? Opened;
 
@@ -109,16 +112,18 @@ public sealed partial class WindowHost
                 targetFps = runtime.Clock.TargetFrameRate;
                 Raylib.SetTargetFPS(Math.Max(0, targetFps));
             }
-            if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
             var width = Raylib.GetScreenWidth();
             var height = Raylib.GetScreenHeight();
             runtime.Input.ScreenSize = new Vector2(width, height);
             SampleInput(runtime);
+            // Read from the sampled input: raylib's own pressed flags do not survive the extra poll inside the frame.
+            if (runtime.Input.GetKeyDown("F11")) Raylib.ToggleBorderlessWindowed();
             if (!closing && options.PerFrame is { } perFrame && !perFrame()) closing = true;
             if (!closing) runtime.Frame(options.FixedFrameTime ?? Math.Min(Raylib.GetFrameTime(), options.MaxFrameTime));
             if (runtime.Input.GetKeyDown(SceneRenderer.NavigationKey)) renderer!.Settings.ShowNavigation = !renderer.Settings.ShowNavigation;
             if (options.QuitAfterSeconds is { } limit && Raylib.GetTime() - started >= limit) closing = true;
             closing |= closeRequested;
+            PollBetween();
 
             Raylib.BeginDrawing();
             renderer!.Draw(runtime, width, height);
@@ -139,6 +144,12 @@ public sealed partial class WindowHost
             return;
         }
         foreach (var sample in InputSamplers) sample(runtime);
+    }
+
+    private void PollBetween()
+    {
+        if (InputSamplers.Count == 0) ownSampler?.PollBetween();
+        foreach (var poll in BetweenPolls) poll();
     }
 
     private void DrawOverlays(Runtime runtime, int width, int height)

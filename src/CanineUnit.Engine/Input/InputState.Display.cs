@@ -10,4 +10,7 @@ public sealed partial class InputState
 
     /// <summary>Requested full-screen mode; the desktop host switches when it changes.</summary>
     public bool FullScreen { get; set; }
+
+    /// <summary>Whether the window has the desktop's focus; the desktop host sets it, headless runs keep it true.</summary>
+    public bool WindowFocused { get; set; } = true;
 }

@@ -8,6 +8,7 @@ public sealed partial class InputState
     /// <summary>This frame's value of a named axis: bound keys smoothed by sensitivity and gravity, analog inputs as they are.</summary>
     public float GetAxis(string name)
     {
+        if (Held(name)) return 0f;
         var fromSources = axes.TryGetValue(name, out var a) ? a.Effective : 0f;
         return Layer is { } layer && layer.TryGetAxis(name, out var smoothed, out _) ? Largest(fromSources, smoothed) : fromSources;
     }

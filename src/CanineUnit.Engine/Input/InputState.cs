@@ -74,6 +74,7 @@ public sealed partial class InputState
     /// <summary>Latches raw states into this frame's held/pressed/released flags, after the input layer applied its map.</summary>
     public void BeginFrame()
     {
+        ApplyHoldRelease();
         LatchPointerMotion();
         Layer?.Apply(this);
         foreach (var s in buttons.Values) Latch(s);
@@ -90,15 +91,11 @@ public sealed partial class InputState
     }
 
     /// <summary>This frame's value of a named axis without smoothing: -1, 0 or 1 from keys, analog from sticks and sources.</summary>
-    public float GetAxisRaw(string name)
-    {
-        var fromSources = axes.TryGetValue(name, out var a) ? a.Effective : 0f;
-        return Layer is { } layer && layer.TryGetAxis(name, out _, out var raw) ? Largest(fromSources, raw) : fromSources;
-    }
+    public float GetAxisRaw(string name) => Held(name) ? 0f : AxisRawThroughHold(name);
 
-    public bool GetButton(string name) => buttons.TryGetValue(name, out var s) && s.Held;
-    public bool GetButtonDown(string name) => buttons.TryGetValue(name, out var s) && s.Down;
-    public bool GetButtonUp(string name) => buttons.TryGetValue(name, out var s) && s.Up;
+    public bool GetButton(string name) => !Held(name) && buttons.TryGetValue(name, out var s) && s.Held;
+    public bool GetButtonDown(string name) => !Held(name) && buttons.TryGetValue(name, out var s) && s.Down;
+    public bool GetButtonUp(string name) => !Held(name) && buttons.TryGetValue(name, out var s) && s.Up;
     public bool GetKey(string name) => keys.TryGetValue(name, out var s) && s.Held;
     public bool GetKeyDown(string name) => keys.TryGetValue(name, out var s) && s.Down;
     public bool GetKeyUp(string name) => keys.TryGetValue(name, out var s) && s.Up;

@@ -52,7 +52,7 @@ public sealed partial class UiEventSystem
             }
         }
 
-        if (Focused is not null && (input.GetKeyDown("Enter") || input.GetKeyDown("Space") || input.GetButtonDown("Submit") || input.GetButtonDown("Jump")))
+        if (Focused is not null && (input.GetKeyDown("Enter") || input.GetKeyDown("Space") || input.ButtonDownThroughHold("Submit") || input.ButtonDownThroughHold("Jump")))
             Focused.OnSubmit();
     }
 
@@ -68,8 +68,8 @@ public sealed partial class UiEventSystem
 
     private static Vector2 AxisDirection(InputState input)
     {
-        var h = input.GetAxisRaw("Horizontal");
-        var v = input.GetAxisRaw("Vertical");
+        var h = input.AxisRawThroughHold("Horizontal");
+        var v = input.AxisRawThroughHold("Vertical");
         if (MathF.Max(MathF.Abs(h), MathF.Abs(v)) < 0.5f) return Vector2.Zero;
         // Vertical is positive up; screen directions are y down.
         return MathF.Abs(h) >= MathF.Abs(v) ? new Vector2(MathF.Sign(h), 0f) : new Vector2(0f, -MathF.Sign(v));

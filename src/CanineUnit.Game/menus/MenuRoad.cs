@@ -13,8 +13,8 @@ public static class MenuRoad
     /// <summary>True while a scene load is requested and not yet done.</summary>
     public static bool IsLoading => Runtime.Current.Scenes.IsLoading;
 
-    /// <summary>The Back key went down this frame, no load is under way and no reward video is showing.</summary>
-    public static bool BackPressed => Input.BackPressed && !IsLoading && !VideoOnScreen;
+    /// <summary>The Back key went down this frame, no load is under way, no reward video is showing and no dialog takes the key.</summary>
+    public static bool BackPressed => Input.BackPressed && !IsLoading && !VideoOnScreen && !DialogStack.Current.TakesKeys;
 
     private static bool VideoOnScreen =>
         Runtime.Current.Services.Get<AdPlatform>()?.Client.RewardBasedVideo.State == RewardBasedVideoState.Showing;

@@ -29,6 +29,29 @@ public sealed class ShippedInputMapTests
     [InlineData("Cancel")]
     public void DefinesTheButton(string name) => Assert.NotNull(InputMap.Load(InputRig.ShippedMapPath).FindButton(name));
 
+    // Every action the on-screen controls offer can also be played from a keyboard or mouse, and from a pad.
+    [Theory]
+    [InlineData("Jump")]
+    [InlineData("Bite")]
+    [InlineData("Pounce")]
+    [InlineData("Creep")]
+    [InlineData("Hover")]
+    [InlineData("SwitchForm")]
+    [InlineData("Pause")]
+    [InlineData("Fire1")]
+    [InlineData("Aim")]
+    [InlineData("Reload")]
+    [InlineData("ThrowGrenade")]
+    [InlineData("NextWeapon")]
+    [InlineData("Crouch")]
+    public void OnScreenActionHasADeskAndAPadBinding(string name)
+    {
+        var button = InputMap.Load(InputRig.ShippedMapPath).FindButton(name);
+        Assert.NotNull(button);
+        Assert.True(button.Keys.Count + button.Mouse.Count > 0, $"{name} has no key or mouse button");
+        Assert.NotEmpty(button.Gamepad);
+    }
+
     [Theory]
     [InlineData("Space", "Jump")]
     [InlineData("GamepadA", "Jump")]
@@ -48,6 +71,8 @@ public sealed class ShippedInputMapTests
     [InlineData("Escape", "Back")]
     [InlineData("GamepadBack", "Back")]
     [InlineData("Enter", "Submit")]
+    [InlineData("Escape", "Pause")]
+    [InlineData("GamepadStart", "Pause")]
     public void KeyDrivesTheButton(string key, string button)
     {
         using var rig = InputRig.Shipped();

@@ -1,0 +1,46 @@
+using CanineUnit.Engine;
+using CanineUnit.Engine.UI;
+
+namespace CanineUnit.Game;
+
+/// <summary>
+/// Makes a panel a dialog the keys answer while it is shown: Enter (A on a pad) presses the first shown button of
+/// <see cref="MainButtons"/> without focusing it first, Escape (B, Back or Start) the first shown button of
+/// <see cref="CloseButtons"/>. A modal dialog also holds the character's input while it is up.
+/// </summary>
+public class DialogKeys : Component
+{
+    /// <summary>Candidates for the main button, in order; the first one shown and interactable is pressed.</summary>
+    public GameObject[] MainButtons = [];
+
+    /// <summary>Candidates for the close button, in order; none shown leaves the close keys unanswered.</summary>
+    public GameObject[] CloseButtons = [];
+
+    /// <summary>Holds gameplay input while the dialog is up.</summary>
+    public bool Modal = true;
+
+    public override void OnEnable() => DialogStack.Current.Opened(this);
+
+    public override void OnDisable()
+    {
+        if (Runtime.CurrentOrNull is not null) DialogStack.Current.Closed(this);
+    }
+
+    public override void Update() => DialogStack.Current.Route();
+
+    /// <summary>Presses the main button; false when none is shown.</summary>
+    public bool PressMain() => Press(MainButtons);
+
+    /// <summary>Presses the close button; false when none is shown.</summary>
+    public bool PressClose() => Press(CloseButtons);
+
+    private static bool Press(GameObject[] candidates)
+    {
+        foreach (var go in candidates)
+        {
+            if (go is null || !go.ActiveInHierarchy || go.GetComponent<Button>() is not { } button) continue;
+            if (button.IsInteractable()) return button.Click();
+        }
+        return false;
+    }
+}
