@@ -37,6 +37,8 @@ internal static class Enemies
         gun.MuzzleFlash = MuzzleFlash(kit, gun.Muzzle!.GameObject);
         soldier.AddComponent<SoldierBrain>().HuntTarget = hunts;
         HitBoxes(soldier);
+        // Falls as loose limbs when it dies.
+        soldier.AddComponent<Ragdoll>();
         soldier.AddComponent<SoldierTargeting>();
         // Lists him with the officer's aim assist while he is near, on screen and in clear view.
         soldier.AddComponent<SetAutoAim>();
