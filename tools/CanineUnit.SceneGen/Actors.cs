@@ -132,7 +132,7 @@ internal static class Actors
 
         // A bite lands ahead of the chest: the front volumes reach past the torso's nose, or they could never touch
         // a solid opponent the torso bumps into.
-        health.FrontLegscapsuleCollider = [LegVolume(dog, "LegFL", BiteReach), LegVolume(dog, "LegFR", BiteReach)];
+        health.FrontLegscapsuleCollider = [LegVolume(dog, "LegFL", BiteReach), LegVolume(dog, "LegFR", BiteReach), JawVolume(dog)];
         health.BackLegscapsuleCollider = [LegVolume(dog, "LegBL", 0f), LegVolume(dog, "LegBR", 0f)];
     }
 
@@ -153,6 +153,24 @@ internal static class Actors
         volume.Enabled = false;
         var hit = bone.AddComponent<HitBox>();
         hit.ParticlePoint = bone.Transform;
+        return volume;
+    }
+
+    /// <summary>
+    /// The jaws' strike, on with the front legs': a player weapon, so a bite takes down what only a weapon can hurt
+    /// (a patrol robot), while the legs' volumes go on wearing down people and animals.
+    /// </summary>
+    private static CapsuleCollider JawVolume(GameObject dog)
+    {
+        var jaw = dog.Transform.Find("Body/Head/Jaw")!.GameObject;
+        jaw.Tag = "Weapon";
+        var volume = jaw.AddComponent<CapsuleCollider>();
+        volume.IsTrigger = true;
+        volume.Direction = CapsuleDirection.Z;
+        volume.Center = new Vector3(0, 0, 0.3f);
+        volume.Radius = 0.18f;
+        volume.Height = 0.6f;
+        volume.Enabled = false;
         return volume;
     }
 

@@ -9,6 +9,9 @@ public sealed partial class LevelBot
     /// <summary>Cosine of the widest angle at which the dog counts as facing what it presses a button at.</summary>
     private const float FacingDot = 0.8f;
 
+    /// <summary>Nearer than this, in metres, the dog stands on its target rather than before it.</summary>
+    private const float OnTheSpot = 0.3f;
+
     /// <summary>Degrees off at which the turn stick is pushed all the way.</summary>
     private const float FullTurnDegrees = 30f;
 
@@ -42,13 +45,15 @@ public sealed partial class LevelBot
     private void Pursue(IBotObjective objective, float dt)
     {
         var task = objective.NextBotTask(this);
+        if (FlyTo(task)) return;
         var dog = DogPosition;
         var gap = Flat(task.Target - dog).Length();
         if (gap <= task.Reach)
         {
             // A press acts ahead of the dog (a bite): turn on the spot to face the target first, and press only
             // once facing it, or the strike lands beside it.
-            var facing = task.Button is null || FacingWithin(task.Target - dog);
+            // Standing on the target (a spot to press a button at) there is nothing to face.
+            var facing = task.Button is null || gap < OnTheSpot || FacingWithin(task.Target - dog);
             Steer(Vector2.Zero);
             if (!facing) TurnToward(task.Target - dog);
             inReach += dt;
@@ -135,6 +140,7 @@ public sealed partial class LevelBot
     /// <summary>Full stick toward a world direction, as seen from the camera rig (the dog runs relative to it).</summary>
     private void SteerToward(Vector3 direction)
     {
+        if (RideToward(direction)) return;
         var flat = Flat(direction);
         if (flat.LengthSquared() < 1e-6f || CameraManager.singelton is not { } rig) { Steer(Vector2.Zero); return; }
         var forward = MathUtil.SafeNormalize(Flat(rig.Transform.Forward));

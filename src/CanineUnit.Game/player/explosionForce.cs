@@ -2,6 +2,7 @@ using System.Numerics;
 using CanineUnit.Engine;
 using CanineUnit.Engine.Audio;
 using CanineUnit.Engine.Physics;
+using CanineUnit.Kits.SoldierAI;
 
 namespace CanineUnit.Game;
 
@@ -33,6 +34,7 @@ public class explosionForce : Component
         Destroy(GameObject, waitTime);
         myaudio = GetComponent<AudioSource>();
         if (myaudio is { IsPlaying: false }) myaudio.Play();
+        CombatNoise.Emit(Transform.Position, NoiseKind.Blast);
         Blast();
     }
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using CanineUnit.Engine;
 using CanineUnit.Engine.Physics;
 using CanineUnit.Engine.Rendering;
+using CanineUnit.Kits.SoldierAI;
 
 namespace CanineUnit.Kits.Shooter;
 
@@ -47,6 +48,8 @@ public sealed partial class FpsGun
         if (recoil != 0f && recoilTarget is not null) recoilTarget.SendMessage("dorecoil", Boxed(ref boxedRecoil, ref boxedRecoilValue, recoil));
 
         var origin = aimOrigin ?? Transform;
+        // Soldiers within earshot hear the shot and come to look.
+        CombatNoise.Emit(origin.Position, NoiseKind.Gunshot);
         if (projectile is not null) Launch(origin, muzzle);
         else
         {
