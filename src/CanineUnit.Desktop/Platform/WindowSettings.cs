@@ -19,15 +19,12 @@ internal sealed class WindowSettings : IDisposable
     {
         this.runtime = runtime;
         this.window = window;
-        PlayerSettings.Changed += OnChanged;
+        PlayerSettings.Subscribe(runtime, OnChanged);
     }
 
-    private void OnChanged(Runtime changed, PlayerSettings settings)
-    {
-        if (changed == runtime) pending = settings;
-    }
+    private void OnChanged(PlayerSettings settings) => pending = settings;
 
-    public void Dispose() => PlayerSettings.Changed -= OnChanged;
+    public void Dispose() => PlayerSettings.Unsubscribe(runtime, OnChanged);
 
     /// <summary>The window's opening options: the command line's size when it gave one, else the settings'.</summary>
     public static WindowOptions Opening(PlayerSettings s, int width, int height, bool sizeGiven, WindowOptions options) => new()

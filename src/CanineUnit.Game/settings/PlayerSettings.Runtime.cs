@@ -9,10 +9,17 @@ public sealed partial class PlayerSettings
     {
         public PlayerSettings Settings = settings;
         public readonly string? Folder = folder;
+        public Action<PlayerSettings>? Changed;
     }
 
-    /// <summary>Raised on the runtime's thread after the settings changed and were applied.</summary>
-    public static event Action<Runtime, PlayerSettings>? Changed;
+    /// <summary>Calls <paramref name="handler"/> on the runtime's thread after each change of its settings was applied.</summary>
+    public static void Subscribe(Runtime runtime, Action<PlayerSettings> handler) => HolderOf(runtime).Changed += handler;
+
+    /// <summary>Stops calling a handler given to <see cref="Subscribe"/>.</summary>
+    public static void Unsubscribe(Runtime runtime, Action<PlayerSettings> handler)
+    {
+        if (runtime.Services.Get<Holder>() is { } holder) holder.Changed -= handler;
+    }
 
     /// <summary>
     /// The settings of the current runtime: read from the host's config folder on first use (defaults without a
@@ -57,6 +64,6 @@ public sealed partial class PlayerSettings
     {
         SettingsApplier.Apply(runtime, holder.Settings);
         if (holder.Folder is { } folder) holder.Settings.Save(folder, m => runtime.Log.Write(LogLevel.Warning, m));
-        Changed?.Invoke(runtime, holder.Settings);
+        holder.Changed?.Invoke(holder.Settings);
     }
 }

@@ -18,11 +18,14 @@ public class SettingsScreen : Component
 
     public override void OnEnable()
     {
-        PlayerSettings.Changed += OnChanged;
+        PlayerSettings.Subscribe(Runtime.Current, OnChanged);
         ShowPage(page);
     }
 
-    public override void OnDisable() => PlayerSettings.Changed -= OnChanged;
+    public override void OnDisable()
+    {
+        if (Runtime.CurrentOrNull is { } runtime) PlayerSettings.Unsubscribe(runtime, OnChanged);
+    }
 
     /// <summary>Shows the screen.</summary>
     public void Open() => GameObject.SetActive(true);
@@ -46,9 +49,8 @@ public class SettingsScreen : Component
     /// <summary>Every key and pad button back to the shipped ones; the other settings stay.</summary>
     public void ResetBindings() => PlayerSettings.Change(s => s.Bindings.Clear());
 
-    private void OnChanged(Runtime runtime, PlayerSettings _)
+    private void OnChanged(PlayerSettings _)
     {
-        if (runtime != Runtime.CurrentOrNull) return;
         foreach (var row in GameObject.GetComponentsInChildren<SettingRow>()) row.Refresh();
         foreach (var row in GameObject.GetComponentsInChildren<BindingRow>()) row.Refresh();
     }
