@@ -197,7 +197,7 @@ public class OfficerLevelTests
         g.Rt.Input.SetButton("Aim", true);
         g.Seconds(0.5f);
         Assert.Equal("Aim", State(gunAnimator, gunStates));
-        Assert.True(pose.LocalPosition.X < -0.2f, "aiming, the gun is not brought to the middle");
+        Assert.True(pose.LocalPosition.X < -0.15f && pose.LocalPosition.Y > 0.03f, "aiming, the gun is not brought up toward the middle");
         g.Rt.Input.SetButton("Fire1", true);
         g.Frames(2);
         Assert.Equal("AimFire", State(gunAnimator, gunStates));
