@@ -1,3 +1,4 @@
+using CanineUnit.Desktop.DebugUi;
 using CanineUnit.Desktop.Rendering;
 using CanineUnit.Desktop.Ui;
 using CanineUnit.Engine;
@@ -26,14 +27,18 @@ internal static class WindowMode
         window.InputSamplers.Add(sampler.Sample);
         window.BetweenPolls.Add(sampler.PollBetween);
         window.Overlays.Add(ui.Draw);
+        var debug = new DebugOverlays(window.Stats, run.Host.ContentRoot);
+        window.Overlays.Add(debug.Draw);
         window.Opened += _ =>
         {
+            debug.Open();
             audio = new RaylibAudioDevice(m => runtime.Log.Write(LogLevel.Warning, m));
             AudioSystem.Of(runtime).UseDevice(audio);
         };
         window.Closing += _ =>
         {
             ui.Dispose();
+            debug.Dispose();
             AudioSystem.Of(runtime).Close();
         };
 

@@ -47,6 +47,7 @@ public static class SceneCatalog
         var showcase = new Scene("Showcase");
         Showcase.UiShowcase.Build(showcase);
         Add("showcase.json", "Showcase", showcase.Roots.ToList(), null, showcase.Settings);
+        Add(Showcase.CameraShowcase.File, Showcase.CameraShowcase.Name, Showcase.CameraShowcase.Build(kit), null, new SceneSettings());
 
         // The road through the game, by build index; the gameplay scene's menu button and the last levels lead back to 1.
         var entries = GameScenes.BuildList.Select(s => $"  {{ \"index\": {s.Index}, \"name\": \"{s.Name}\", \"file\": \"{s.File}\" }}");

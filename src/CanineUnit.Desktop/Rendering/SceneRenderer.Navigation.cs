@@ -9,7 +9,7 @@ namespace CanineUnit.Desktop.Rendering;
 public sealed partial class SceneRenderer
 {
     /// <summary>Key that switches the navigation view on and off.</summary>
-    public const string NavigationKey = "F3";
+    public const string NavigationKey = "F4";
 
     private readonly List<NavMeshData> navMeshes = new();
 

@@ -1,3 +1,5 @@
+using System.Diagnostics;
+
 namespace CanineUnit.Engine;
 
 public sealed partial class Runtime
@@ -6,6 +8,10 @@ public sealed partial class Runtime
     public void Frame(float unscaledDeltaTime)
     {
         MakeCurrent();
+        var loopStart = Stopwatch.GetTimestamp();
+        var bytesBefore = GC.GetAllocatedBytesForCurrentThread();
+        physicsTicks = 0;
+        physicsSteps = 0;
         var dt = float.IsFinite(unscaledDeltaTime) ? Math.Max(0f, unscaledDeltaTime) : 0f;
         var c = Clock;
         c.FrameCount++;
@@ -32,7 +38,15 @@ public sealed partial class Runtime
         Destroyer.ApplyDue();
         Scenes.ApplyPending();
         EndOfFrame?.Invoke();
+        Timings.Record(dt, Stopwatch.GetElapsedTime(loopStart).TotalMilliseconds, physicsTicks * 1000.0 / Stopwatch.Frequency,
+            physicsSteps, GC.GetAllocatedBytesForCurrentThread() - bytesBefore);
     }
+
+    /// <summary>What the last frames cost (frame, loop and physics times, bytes allocated).</summary>
+    public FrameTimings Timings { get; } = new();
+
+    private long physicsTicks;
+    private int physicsSteps;
 
     /// <summary>Runs frames of a fixed length, e.g. seconds of play at 60 frames per second.</summary>
     public void RunFor(float seconds, float frameTime = 1f / 60f)
@@ -60,7 +74,10 @@ public sealed partial class Runtime
             c.InFixedStep = true;
             Behaviours.RunPendingStarts();
             Behaviours.RunFixedUpdate();
+            var physicsStart = Stopwatch.GetTimestamp();
             PhysicsStep?.Invoke();
+            physicsTicks += Stopwatch.GetTimestamp() - physicsStart;
+            physicsSteps++;
             AfterPhysicsStep?.Invoke();
             c.InFixedStep = false;
             Routines.ResumeAfterPhysicsStep();

@@ -45,6 +45,7 @@ public sealed partial class LevelBot
     private void Pursue(IBotObjective objective, float dt)
     {
         var task = objective.NextBotTask(this);
+        if (FlyTo(task)) return;
         var dog = DogPosition;
         var gap = Flat(task.Target - dog).Length();
         if (gap <= task.Reach)
@@ -139,6 +140,7 @@ public sealed partial class LevelBot
     /// <summary>Full stick toward a world direction, as seen from the camera rig (the dog runs relative to it).</summary>
     private void SteerToward(Vector3 direction)
     {
+        if (RideToward(direction)) return;
         var flat = Flat(direction);
         if (flat.LengthSquared() < 1e-6f || CameraManager.singelton is not { } rig) { Steer(Vector2.Zero); return; }
         var forward = MathUtil.SafeNormalize(Flat(rig.Transform.Forward));

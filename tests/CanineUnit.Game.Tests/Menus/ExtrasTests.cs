@@ -39,6 +39,30 @@ public class ExtrasTests
     }
 
     [Fact]
+    public void The_camera_showcase_restarts_itself_from_its_reset_button()
+    {
+        using var saves = new SaveFolder();
+        using var run = new GameTestRun(saves.Path, GameScenes.Extras);
+        run.Frames(1);
+        var index = ExtraScenes.Current.Scenes.ToList().FindIndex(s => s.Name == "CameraShowcase");
+        Assert.True(index >= 0, "the camera showcase is listed");
+        run.Click($"Interface/Shipped/List/Viewport/Content/Extra{index + 1}/PlayBtn");
+        run.Until(() => run.Rt.Scenes.Active.Name == "CameraShowcase", 2, "the showcase to load");
+        run.Frames(2);
+        var first = run.Get<MainCam>();
+        first.cammode = 2;
+        run.Rt.Input.PointerPosition = new System.Numerics.Vector2(150, 50);
+        run.Rt.Input.SetPointerButton(0, true);
+        run.Frames(1);
+        run.Rt.Input.SetPointerButton(0, false);
+        run.Frames(2);
+        var second = run.Get<MainCam>();
+        Assert.NotSame(first, second);
+        Assert.Equal("CameraShowcase", run.Rt.Scenes.Active.Name);
+        Assert.Equal(0, second.cammode);
+    }
+
+    [Fact]
     public void Downloads_open_from_the_extras_and_lead_back_to_them()
     {
         using var saves = new SaveFolder();

@@ -1,0 +1,46 @@
+using CanineUnit.Engine;
+using CanineUnit.Game;
+
+namespace CanineUnit.Game.Tests.Vehicles;
+
+public class VehicleLevelTests
+{
+    [Theory]
+    [InlineData(17, typeof(MyBike))]
+    [InlineData(18, typeof(AirCraft))]
+    public void The_level_puts_the_dog_in_its_vehicle_and_everything_follows_the_vehicle(int level, Type vehicle)
+    {
+        using var t = new GameTestRun();
+        t.Choose(1, level);
+        t.LoadGameplay();
+        t.StartPlaying();
+        t.Frames(2);
+        var form = t.Lm.currentDog!;
+        Assert.NotNull(form.GetComponent(vehicle));
+        Assert.True(form.GameObject.ActiveInHierarchy);
+        Assert.False(t.Lm.Dogs!.Transform.GetChild(BusSelection.vehcileNumber - 1).GameObject.ActiveInHierarchy, "the dog rides, hidden");
+        Assert.Same(form.GameObject, Character.Instance!.currentController);
+        Assert.Same(form, CameraManager.singelton!.target);
+        Assert.False(t.Lm.convertToFPSbtn is { ActiveInHierarchy: true }, "no switch to the officer mid-ride");
+        // The dog's health stays the player's health.
+        Assert.NotNull(Character.Instance.myHealth);
+    }
+
+    [Fact]
+    public void When_the_players_health_runs_out_in_flight_the_aircraft_is_lost_and_the_level_fails()
+    {
+        using var t = new GameTestRun();
+        t.Choose(1, 18);
+        t.LoadGameplay();
+        t.StartPlaying();
+        t.Seconds(1);
+        var plane = t.Lm.currentDog!.GetComponent<AirCraft>()!;
+        Assert.True(CameraManager.singelton!.holdCamera, "the rig holds while the aircraft flies");
+        Character.Instance!.myHealth!.TakeDamage(10000f);
+        t.Until(() => t.Lm.Game_Elements.LevelFailed is { ActiveInHierarchy: true }, 3, "the level failed dialog");
+        Assert.Equal(GameManager.Loose, t.Session.GameStatus);
+        Assert.False(plane.Enabled);
+        Assert.False(CameraManager.singelton.holdCamera);
+        Assert.Contains("Fail_Mode_1_Level_18", t.Events);
+    }
+}
