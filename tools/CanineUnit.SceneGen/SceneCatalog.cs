@@ -49,6 +49,9 @@ public static class SceneCatalog
         Add("showcase.json", "Showcase", showcase.Roots.ToList(), null, showcase.Settings);
         Add(Showcase.CameraShowcase.File, Showcase.CameraShowcase.Name, Showcase.CameraShowcase.Build(kit), null, new SceneSettings());
 
+        var (range, rangeTemplates, rangeSettings) = ThirdPersonRange.Build(kit);
+        Add(ThirdPersonRange.File, ThirdPersonRange.SceneName, range, rangeTemplates, rangeSettings);
+
         // The road through the game, by build index; the gameplay scene's menu button and the last levels lead back to 1.
         var entries = GameScenes.BuildList.Select(s => $"  {{ \"index\": {s.Index}, \"name\": \"{s.Name}\", \"file\": \"{s.File}\" }}");
         files.Add(("build.json", Header + "[\n" + string.Join(",\n", entries) + "\n]\n"));

@@ -25,6 +25,12 @@ public sealed partial class Animator : Component
     /// <summary>Path of an optional bone that turns part of the way with the look-at ("Body"); read when the animator binds.</summary>
     public string LookAtBodyBone = "";
 
+    /// <summary>
+    /// The object the bone paths start from; empty: this object. Lets an animator drive a model placed below it (the
+    /// model's skeleton, like an avatar); read when the animator binds, so call <see cref="Rebind"/> after changing it.
+    /// </summary>
+    public Transform? BoneRoot;
+
     private AnimatorController? bound;
     private AnimatorBinding? binding;
     private LayerPlayback[] layers = [];
@@ -93,7 +99,7 @@ public sealed partial class Animator : Component
     private void Bind(AnimatorController controller)
     {
         var limbs = new[] { LeftFootBone, RightFootBone, LeftHandBone, RightHandBone };
-        binding = new AnimatorBinding(Transform, controller, LookAtHeadBone?.Trim('/'), LookAtBodyBone?.Trim('/'), limbs, HipsBone?.Trim('/'), binding, Warn);
+        binding = new AnimatorBinding(BoneRoot is not null && IsAlive(BoneRoot) ? BoneRoot : Transform, controller, LookAtHeadBone?.Trim('/'), LookAtBodyBone?.Trim('/'), limbs, HipsBone?.Trim('/'), binding, Warn);
         var n = controller.Parameters.Count;
         floats = new float[n];
         ints = new int[n];
