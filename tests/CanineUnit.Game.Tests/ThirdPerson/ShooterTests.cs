@@ -160,6 +160,19 @@ public class ShooterTests
         Assert.True(new Vector2(moved.X, moved.Z).Length() < 0.05f, $"moved {moved}");
         Assert.True(MathUtil.Angle(facing, r.Shooter.Transform.Forward) < 1f);
         Assert.True(r.Shooter.anim!.GetCurrentAnimatorStateInfo(0).IsName("Death"));
+
+        // The hub's revive brings it back with the gun in hand again.
+        r.Hold("Fire1", false);
+        r.Stick(0f, 0f);
+        r.Get<Character>().OnRevive();
+        r.Frames(2);
+        Assert.False(r.Shooter.IsDead);
+        Assert.True(gun.Transform.IsChildOf(r.Bone(RightHand)));
+        Assert.Null(gun.GetComponent<Rigidbody>());
+        r.Tap("Aim");
+        r.Tap("Aim");
+        r.Seconds(1f);
+        AssertHandsOnGun(r);
     }
 
     [Fact]
