@@ -218,4 +218,18 @@ public class ShooterTests
         Assert.True(r.Shooter.GameObject.ActiveInHierarchy);
         Assert.Same(r.Shooter.GameObject, r.Get<Character>().currentController);
     }
+
+    [Fact]
+    public void The_range_holds_the_pointer_for_mouse_look_and_lets_it_go_when_left()
+    {
+        using var r = new RangeRun();
+        Assert.Equal(CursorLockMode.Locked, Cursor.LockState);
+        r.Rt.Input.SetKey("Escape", true);
+        r.Frames(1);
+        r.Rt.Input.SetKey("Escape", false);
+        for (var i = 0; i < 120 && r.Rt.Scenes.Active.BuildIndex != GameScenes.Extras; i++) r.Frames(1);
+        Assert.Equal(GameScenes.Extras, r.Rt.Scenes.Active.BuildIndex);
+        Assert.Equal(CursorLockMode.None, Cursor.LockState);
+        Assert.True(Cursor.Visible);
+    }
 }
