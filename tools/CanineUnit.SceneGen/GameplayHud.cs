@@ -53,10 +53,18 @@ internal static class GameplayHud
     {
         Joystick(layer);
         var x = -40f;
-        foreach (var (name, caption, method, size) in new[] { ("AttackBtn", "BITE", "Attack", 128f), ("Attack2Btn", "POUNCE", "Attack_2", 96f), ("CreepBtn", "CREEP", "Creep", 96f) })
+        // The action buttons hold the same input buttons as their keys, so a press reaches the dog (and anything
+        // that watches for it, such as a guided level's lit button) by one road.
+        foreach (var (name, caption, button, size) in new[] { ("AttackBtn", "BITE", "Bite", 128f), ("Attack2Btn", "POUNCE", "Pounce", 96f), ("CreepBtn", "CREEP", "Creep", 96f) })
         {
             var node = NodeAt(name, layer, new Vector2(1, 1), new Vector2(1, 1), new Vector2(x, -40), new Vector2(size, size));
-            Button(node, caption, new Color(0.97f, 0.66f, 0.16f, 0.92f), OnAccent, size > 100 ? 24f : 18f, runner, Runner, method, radius: size / 2f);
+            Fill(node, new Color(0.97f, 0.66f, 0.16f, 0.92f), size / 2f, raycast: true);
+            node.AddComponent<OnScreenButton>().ButtonName = button;
+            var label = Stretched("Caption", node).AddComponent<Label>();
+            label.Text = caption;
+            label.FontSize = size > 100 ? 24f : 18f;
+            label.Color = OnAccent;
+            label.RaycastTarget = false;
             x -= size + 20f;
         }
         var jump = NodeAt("JumpBtn", layer, new Vector2(1, 1), new Vector2(1, 1), new Vector2(-60, -190), new Vector2(96, 96));

@@ -6,9 +6,10 @@ namespace CanineUnit.Game;
 
 /// <summary>
 /// What the level bot should do next for an objective: run to a point until it is within reach of it, then
-/// press a button there (none for goals that are reached by arriving), or wait there for the goal to finish.
+/// press a button there (none for goals that are reached by arriving), hold it down there (<paramref name="Hold"/>),
+/// or wait there for the goal to finish.
 /// </summary>
-public readonly record struct BotTask(Vector3 Target, float Reach, string? Button = null)
+public readonly record struct BotTask(Vector3 Target, float Reach, string? Button = null, bool Hold = false)
 {
     /// <summary>Into a trigger volume on the component's object (or below it): its middle, reached well inside it.</summary>
     public static BotTask Into(Component goal)

@@ -16,6 +16,33 @@ public sealed partial class LevelBot
         held.Add((name, false));
     }
 
+    private string? holding;
+    private bool holdWanted;
+
+    /// <summary>Keeps a named button down for as long as it is asked for every frame (released the first frame it is not).</summary>
+    public void HoldButton(string name)
+    {
+        holdWanted = true;
+        if (holding == name) return;
+        ReleaseHold();
+        Runtime.Current.Input.SetButton(name, true, InputSource);
+        holding = name;
+    }
+
+    /// <summary>At the end of a frame: lets go of a held button that this frame did not ask for.</summary>
+    private void EndHold()
+    {
+        if (!holdWanted) ReleaseHold();
+        holdWanted = false;
+    }
+
+    private void ReleaseHold()
+    {
+        if (holding is null) return;
+        Runtime.Current.Input.SetButton(holding, false, InputSource);
+        holding = null;
+    }
+
     private void TapKey(string name)
     {
         Runtime.Current.Input.SetKey(name, true, InputSource);

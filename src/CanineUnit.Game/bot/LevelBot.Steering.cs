@@ -58,7 +58,8 @@ public sealed partial class LevelBot
             if (!facing) TurnToward(task.Target - dog);
             inReach += dt;
             pressIn -= dt;
-            if (facing && task.Button is { } button && pressIn <= 0f) { TapButton(button); pressIn = 0.5f; }
+            if (task.Hold && task.Button is { } held) HoldButton(held);
+            else if (facing && task.Button is { } button && pressIn <= 0f) { TapButton(button); pressIn = 0.5f; }
             // Arrived and still open after a good while: leave it for now and come back to it later.
             if (inReach > 6f) Skip(objective, "stays open after arriving");
             return;

@@ -61,12 +61,14 @@ public sealed partial class LevelBot : Component
         if (ResultButton(runner) is { } result)
         {
             Steer(Vector2.Zero);
+            ReleaseHold();
             if (Attract) PressUi(result);
             return;
         }
         if (!runner.isInstructionhide)
         {
             Steer(Vector2.Zero);
+            ReleaseHold();
             if (runner.Intruction is { } briefing && briefing.ActiveInHierarchy && StartButton(briefing) is { } start) PressUi(start);
             return;
         }
@@ -74,6 +76,7 @@ public sealed partial class LevelBot : Component
         if (dt <= 0f) return;
         PlaySeconds += dt;
         Play(runner, dt);
+        EndHold();
     }
 
     private void Play(LevelManager runner, float dt)
@@ -85,6 +88,7 @@ public sealed partial class LevelBot : Component
             scanIn = 0.5f;
             Choose();
         }
+        if (OpenDialogButton() is { } page) { Steer(Vector2.Zero); PressUi(page); return; }
         if (current is null) { Steer(Vector2.Zero); return; }
         Pursue(current, dt);
     }
@@ -93,9 +97,14 @@ public sealed partial class LevelBot : Component
     private void Choose()
     {
         open.Clear();
+        dialogs.Clear();
         foreach (var go in Runtime.Current.Scenes.Active.AllObjects(includeInactive: false))
+        {
             foreach (var c in go.GetComponents<IBotObjective>())
                 if (c is Component { IsActiveAndEnabled: true } && c.BotOpen) open.Add(c);
+            foreach (var d in go.GetComponents<IBotDialog>())
+                if (d is Component { IsActiveAndEnabled: true }) dialogs.Add(d);
+        }
         var now = PlaySeconds;
         IBotObjective? best = null;
         var bestRank = int.MaxValue;

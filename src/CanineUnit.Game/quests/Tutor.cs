@@ -5,13 +5,13 @@ using CanineUnit.Kits.Minimap;
 namespace CanineUnit.Game;
 
 /// <summary>
-/// A step of the guided first level on a trigger volume: the first collider to stay inside counts one level
-/// objective, shows the next spot and switches the volume off; the player on the asked button also moves the guide on.
+/// A step of the guided first level on a trigger volume: the player who reaches it counts one level objective,
+/// shows the next spot and switches the volume off; when the step stands for the guide's current instruction
+/// (<see cref="buttonPressed"/> names <see cref="buttonName"/>) the guide moves on too.
 /// </summary>
-public class Tutor : Component
+public class Tutor : Component, IObjectiveReporter, IBotObjective
 {
-    /// <summary>The guide; it receives "ShowNextInstruction" when the player completes this step.</summary>
-    public GameObject? GT;
+    public GameTutorial? GT;
     public string buttonPressed = "";
     public GameObject? buttonName;
     public GameObject? dest;
@@ -21,16 +21,16 @@ public class Tutor : Component
 
     public override void OnTriggerStay(Collider other)
     {
-        if (!GameObject.ActiveSelf) return;
-        if ((other.IsTagged("Head") || other.IsTagged("Player")) && buttonName is not null && buttonPressed == buttonName.Name)
-            GT?.SendMessage("ShowNextInstruction");
-        if (LevelManager.Instance is { } runner)
-        {
-            runner.Objectives -= 1;
-            runner.OnLevelCheck();
-        }
+        // Only the player completes a guided spot: the ground, a prop or a passer-by inside the volume does not.
+        if (!GameObject.ActiveSelf || !(other.IsTagged("Head") || other.IsTagged("Player"))) return;
+        if (GT is not null && buttonName is not null && buttonPressed == buttonName.Name) GT.ShowInstruction(GT.x);
+        LevelObjectives.CountOne();
         dest?.SetActive(true);
         GetComponentInChildren<MiniMapMarker>()?.Hide();
         GameObject.SetActive(false);
     }
+
+    public bool BotOpen => IsActiveAndEnabled;
+    public int BotRank => LevelBot.RankGoal;
+    public BotTask NextBotTask(LevelBot bot) => BotTask.Into(this);
 }

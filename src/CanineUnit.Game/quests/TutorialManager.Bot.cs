@@ -3,12 +3,13 @@ using CanineUnit.Engine;
 
 namespace CanineUnit.Game;
 
-// How the level bot plays a tutorial: it runs forward for a movement step and presses the asked buttons.
+// How the level bot plays a tutorial: it runs forward for a movement step, presses the asked buttons and holds
+// the button a hold step asks for.
 public partial class TutorialManager : IBotObjective
 {
-    public bool BotOpen => IsActiveAndEnabled && !counted && currentTutorial is MovementTutorial or KeyTutorial;
+    public bool BotOpen => IsActiveAndEnabled && !counted && currentTutorial is MovementTutorial or KeyTutorial or HoldButtonTutorial { ButtonName.Length: > 0 };
 
-    public int BotRank => LevelBot.RankWaypoint;
+    public int BotRank => LevelBot.RankGoal;
 
     public BotTask NextBotTask(LevelBot bot)
     {
@@ -17,6 +18,8 @@ public partial class TutorialManager : IBotObjective
         {
             case KeyTutorial { keys.Count: > 0 } keys:
                 return new BotTask(dog, 1f, keys.keys[0]);
+            case HoldButtonTutorial hold:
+                return new BotTask(dog, 1f, hold.ButtonName, Hold: true);
             case MovementTutorial move:
                 if (move.hasIndicator && move.indicatorPosition is { } spot && Vector3.Distance(spot.Position, dog) > 2f)
                     return BotTask.Near(spot.Position, 1f);

@@ -21,6 +21,10 @@ public partial class TutorialManager : Component, IObjectiveReporter
     public Label? expText;
     public GameObject? loading;
     public Transform? indicator;
+    /// <summary>The explanation line once every step is done.</summary>
+    public string finishedText = FinishedText;
+    /// <summary>Shown once every step is done: the level's next stage (optional).</summary>
+    public GameObject? nextStage;
     public int Current;
     public Tutorial? currentTutorial;
 
@@ -94,10 +98,11 @@ public partial class TutorialManager : Component, IObjectiveReporter
     /// </summary>
     public void CompleteAllTutorials()
     {
-        if (expText is not null) expText.Text = FinishedText;
+        if (expText is not null) expText.Text = finishedText;
         StartRoutine(SwitchOff());
         if (counted) return;
         counted = true;
+        nextStage?.SetActive(true);
         GameManager.Instance.gameover = true;
         if (LevelManager.Instance is not { } runner) return;
         runner.Objectives -= 1;

@@ -6,10 +6,11 @@ namespace CanineUnit.Game;
 
 /// <summary>
 /// A guided first level: one instruction at a time, with the on-screen button to press next lit up. Pressing the
-/// lit button (through <see cref="ButtonPressed"/>) moves on after half a second; after the last instruction the
-/// tutorial counts one objective and reveals the destination. Buttons once lit stay lit.
+/// lit button (through <see cref="ButtonPressed"/>) or reaching a guided spot (<see cref="Tutor"/>) moves on after
+/// half a second; after the last instruction the tutorial counts one objective and reveals the destination.
+/// Buttons once lit stay lit.
 /// </summary>
-public class GameTutorial : Component
+public class GameTutorial : Component, IObjectiveReporter, IBotObjective
 {
     public GameObject[] Instruction = [];
     public GameObject[] buttons = [];
@@ -51,9 +52,15 @@ public class GameTutorial : Component
             nextMsg = true;
             yield break;
         }
+        // No end check here: the revealed destination's own goal reports the level's last objective.
         if (LevelManager.Instance is { } runner) runner.Objectives -= 1;
         destination?.SetActive(true);
     }
+
+    // The guide finishes on its own once its buttons and spots are done; those are what the bot plays.
+    public bool BotOpen => false;
+    public int BotRank => LevelBot.RankGoal;
+    public BotTask NextBotTask(LevelBot bot) => new(bot.DogPosition, 1f);
 
     // A button is lit by the highlight image it carries (the first image below its own one).
     private static void SetLight(GameObject? button, bool on)

@@ -8,7 +8,7 @@ namespace CanineUnit.Game;
 /// The story dialog of a first level: types five pages letter by letter (the label's own text, then the four of
 /// <see cref="story_text"/>); the next button cuts a page short and starts the next, the fifth press closes it.
 /// </summary>
-public class StoryScript : Component
+public class StoryScript : Component, IBotDialog
 {
     public float Letter_Pause = 0.2f;
     public GameObject? Story_image;
@@ -23,6 +23,12 @@ public class StoryScript : Component
     public int PagesStarted => check_count;
 
     public override void OnEnable() => check_count = 0;
+
+    /// <summary>The dialog's next button while a page shows.</summary>
+    public Selectable? BotButton =>
+        check_count is >= 1 and <= 5 && Story_image is { ActiveInHierarchy: true } story
+            ? story.GetComponentInChildren<Button>() is { IsActiveAndEnabled: true } next ? next : null
+            : null;
 
     public override void Start()
     {

@@ -10,7 +10,7 @@ public class ExampleTimelineTests
 
     [Theory]
     [InlineData(5, false)]
-    [InlineData(12, true)]
+    [InlineData(17, true)]
     public void The_level_1_keyboard_run_ends_in_the_level_complete_dialog(float seconds, bool complete)
     {
         var options = new HostOptions

@@ -1,13 +1,15 @@
 namespace CanineUnit.Game.Tests.Goals;
 
-/// <summary>Each of the first five levels of mode 1 played with the controls alone, to the level complete dialog.</summary>
+/// <summary>
+/// Levels 2 to 5 of mode 1 played with the stick alone, to the level complete dialog (the guided first level asks
+/// for held keys as well: GuidedLevelTests and the level bot play it).
+/// </summary>
 public class StoryLevelDriveTests
 {
     /// <summary>Untimed levels get the same allowance a slow player would need.</summary>
     private const float Untimed = 120f;
 
     [Theory]
-    [InlineData(1)]
     [InlineData(2)]
     [InlineData(3)]
     [InlineData(4)]

@@ -2,11 +2,10 @@ using System.Numerics;
 
 namespace CanineUnit.Game.Tests.Goals;
 
-/// <summary>Each of the first five levels of mode 1 played through by a scripted dog, to the level complete dialog.</summary>
+/// <summary>Levels 2 to 5 of mode 1 played through by a scripted dog, to the level complete dialog (level 1: GuidedLevelTests).</summary>
 public class StoryLevelRunTests
 {
     [Theory]
-    [InlineData(1, "ReportSpot")]
     [InlineData(2, "HidingPlace", "ReportSpot")]
     [InlineData(3, "BagSpot", "HandOver")]
     [InlineData(4, "BridgeFinish", "ReportSpot")]
@@ -33,10 +32,11 @@ public class StoryLevelRunTests
     public void The_paw_prints_vanish_under_the_dog()
     {
         using var w = new LevelWalk(1);
-        var first = w.InLevel("PawPrints/Print1");
+        w.InLevel("Trail").SetActive(true); // shown once the guide is done
+        var first = w.InLevel("Trail/PawPrints/Print1");
         w.WalkThrough(first.Transform.Position);
         w.G.Frames(2);
         Assert.False(first.ActiveSelf);
-        Assert.True(w.InLevel("PawPrints/Print2").ActiveSelf);
+        Assert.True(w.InLevel("Trail/PawPrints/Print2").ActiveSelf);
     }
 }

@@ -51,7 +51,7 @@ public class LevelStartTests
         Assert.All(g.Lm.Canvases, layer => Assert.Equal((0f, false, false), (layer.Alpha, layer.Interactable, layer.BlocksRaycasts)));
         Assert.True(AudioListener.Pause);
         Assert.True(g.Session.isDialogue);
-        Assert.Equal(1, g.Lm.Objectives);
+        Assert.Equal(6, g.Lm.Objectives); // the guided level's lessons, buttons, spot, guide and report spot
         Assert.False(g.Shown("HUD/StatusBar/TimerBox")); // level 1 is untimed
 
         g.StartPlaying();

@@ -183,31 +183,41 @@ public class TutorialTests
     }
 
     [Fact]
-    public void A_guide_spot_counts_once_shows_the_next_spot_and_moves_the_guide_on_for_the_asked_button()
+    public void A_guide_spot_counts_once_for_the_player_shows_the_next_spot_and_moves_the_guide_on()
     {
         using var rig = new MissionRig(objectives: 3);
-        var guide = rig.Add("Guide", Vector3.Zero).AddComponent<GuideProbe>();
+        var guideObject = rig.Add("Guide", Vector3.Zero);
+        var panels = new[] { rig.Add("Panel0", Vector3.Zero, guideObject), rig.Add("Panel1", Vector3.Zero, guideObject) };
+        foreach (var p in panels) p.SetActive(false);
+        var guide = guideObject.AddComponent<GameTutorial>();
+        guide.Instruction = panels;
+        var ring = rig.Add("MoveRing", Vector3.Zero, guideObject);
+        guide.buttons = [ring, rig.Add("JumpRing", Vector3.Zero, guideObject)];
         var next = rig.Add("NextSpot", new Vector3(0, 0, 10));
         next.SetActive(false);
         var spot = rig.Volume("Spot", new Vector3(0, 0, 5));
         var tutor = spot.AddComponent<Tutor>();
-        tutor.GT = guide.GameObject;
-        tutor.buttonName = rig.Add("Jump", Vector3.Zero);
-        tutor.buttonPressed = "Jump";
+        tutor.GT = guide;
+        tutor.buttonName = ring;
+        tutor.buttonPressed = "MoveRing";
         tutor.dest = next;
+        // A body that is not the player standing in the spot completes nothing.
+        var crate = rig.Add("Crate", new Vector3(0, 0, 5));
+        crate.AddComponent<Rigidbody>().IsKinematic = true;
+        crate.AddComponent<SphereCollider>().Radius = 0.4f;
         rig.Begin();
+        rig.Frames(3);
+        Assert.Equal(3, rig.Lm.Objectives);
+        Assert.True(spot.ActiveSelf);
+
         rig.MoveDog(new Vector3(0, 0, 5));
         rig.Frames(3);
         Assert.Equal(2, rig.Lm.Objectives);
-        Assert.Equal(1, guide.Shown);
+        Assert.Equal(2, guide.x);
+        Assert.False(panels[0].ActiveSelf);
         Assert.True(next.ActiveSelf);
         Assert.False(spot.ActiveSelf);
+        rig.Seconds(0.6f);
+        Assert.True(panels[1].ActiveSelf);
     }
-}
-
-/// <summary>Stands in for the guided level's guide: counts the instructions it is asked to move on.</summary>
-public class GuideProbe : Component
-{
-    public int Shown;
-    public void ShowNextInstruction() => Shown++;
 }

@@ -1,0 +1,13 @@
+using CanineUnit.Engine.UI;
+
+namespace CanineUnit.Game;
+
+/// <summary>
+/// A dialog a level shows over play (a story to page through) that the level bot answers before it plays on:
+/// it moves the focus to the button and presses it, as a keyboard player would.
+/// </summary>
+public interface IBotDialog
+{
+    /// <summary>The button to press now, or null while the dialog asks for nothing.</summary>
+    Selectable? BotButton { get; }
+}
