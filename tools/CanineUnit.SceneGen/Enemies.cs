@@ -37,6 +37,8 @@ internal static class Enemies
         gun.MuzzleFlash = MuzzleFlash(kit, gun.Muzzle!.GameObject);
         soldier.AddComponent<SoldierBrain>().HuntTarget = hunts;
         HitBoxes(soldier);
+        // Falls as loose limbs when it dies.
+        soldier.AddComponent<Ragdoll>();
         soldier.AddComponent<SoldierTargeting>();
         soldier.AddComponent<EnemyDeathStep>();
         soldier.AddComponent<PickupSpawner>();

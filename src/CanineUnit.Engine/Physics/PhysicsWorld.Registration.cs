@@ -45,6 +45,7 @@ public sealed partial class PhysicsWorld
         b.BeginCollide += contacts.OnBegin;
         rb.listIndex = bodies.Count;
         bodies.Add(rb);
+        jointsDirty = true;
         try
         {
             rb.Configure(b);
@@ -64,6 +65,7 @@ public sealed partial class PhysicsWorld
         if (!rb.registered) return;
         rb.registered = false;
         if (IsDisposed) { rb.body = null; return; }
+        jointsDirty = true;
         foreach (var c in rb.attached)
         {
             UnmapShapes(c);

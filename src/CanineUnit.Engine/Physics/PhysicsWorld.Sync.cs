@@ -24,6 +24,7 @@ public sealed partial class PhysicsWorld
         ApplyFaults();
         // Moving a collider inside a body changes the compound: rebuild before anything reads it.
         Flush();
+        UpdateJoints();
     }
 
     // The distance tests below are written so that a NaN counts as a change: a NaN scale must reach the rebuild that refuses it.

@@ -26,9 +26,9 @@ internal sealed class TriggerTracker(PhysicsWorld world) : IBroadPhaseFilter
         var a = ownedA.Owner;
         var b = ownedB.Owner;
         if (!world.LayersCollide(a.GameObject.Layer, b.GameObject.Layer)) return false;
-        if (!a.IsTrigger && !b.IsTrigger) return true;
         var shapeA = (RigidBodyShape)proxyA;
         var shapeB = (RigidBodyShape)proxyB;
+        if (!a.IsTrigger && !b.IsTrigger) return !world.AreJoined(shapeA.RigidBody, shapeB.RigidBody);
         // Like static geometry, a static trigger only notices things that move.
         if (shapeA.RigidBody.MotionType == MotionType.Static && shapeB.RigidBody.MotionType == MotionType.Static) return false;
         if (Overlaps(shapeA, shapeB)) Record(new ColliderPair(a, b));

@@ -1,12 +1,15 @@
 using CanineUnit.Engine;
+using System.Numerics;
 using CanineUnit.Engine.Animation;
+using CanineUnit.Engine.Physics;
 
 namespace CanineUnit.Kits.SoldierAI;
 
 /// <summary>
 /// A soldier's hit points. Hurt by the "Damage" message (directly, or through a <see cref="SoldierHitBox"/> that
 /// weighs the hit by body part); ignores damage while invincible; on death runs the death steps beside it,
-/// loosens the body or plays the death pose, and removes the body after <see cref="BodyRemovalDelay"/>.
+/// loosens the body (when the soldier has a <see cref="Ragdoll"/>) or plays the death pose, and removes the body
+/// after <see cref="BodyRemovalDelay"/>.
 /// </summary>
 public sealed class SoldierHealth : Component
 {
@@ -94,10 +97,19 @@ public sealed class SoldierHealth : Component
         if (BodyRemovalDelay >= 0f) Destroy(GameObject, BodyRemovalDelay);
     }
 
+    /// <summary>The kit's own death handling: the soldier stops thinking and moving, then falls loose or plays its death.</summary>
     private void FallDown()
     {
         if (GetComponent<SoldierBrain>() is { } brain) brain.Enabled = false;
-        if (GetComponent<Engine.Navigation.NavMeshAgent>() is { } agent) { agent.ResetPath(); agent.Enabled = false; }
+        var velocity = Vector3.Zero;
+        if (GetComponent<Engine.Navigation.NavMeshAgent>() is { } agent)
+        {
+            velocity = agent.Velocity;
+            agent.ResetPath();
+            agent.Enabled = false;
+        }
         GetComponent<Animator>()?.SetBool("Dead", true);
+        // A soldier built with a ragdoll drops as loose limbs, carrying on with the speed it had.
+        GetComponent<Ragdoll>()?.GoLoose(velocity);
     }
 }
