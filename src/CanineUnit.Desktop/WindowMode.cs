@@ -6,6 +6,7 @@ using CanineUnit.Engine.Audio;
 using CanineUnit.Engine.Hosting;
 using CanineUnit.Engine.Platform;
 using CanineUnit.Desktop.Platform;
+using CanineUnit.Game;
 using Raylib_cs;
 
 namespace CanineUnit.Desktop;
@@ -20,6 +21,9 @@ internal static class WindowMode
         // Outside pages open in the desktop's browser; headless runs keep the recording opener.
         runtime.Services.Set<IUrlOpener>(new DesktopUrlOpener());
         var window = new WindowHost();
+        using var windowSettings = new WindowSettings(runtime, window);
+        var settings = PlayerSettings.LoadFor(runtime);
+        windowSettings.BeforeOpen(settings);
         var sampler = new RaylibInputSampler();
         // GPU resources (font atlases) must go while the GL context still exists, so on Closing, not after Run.
         var ui = new UiDrawer(run.Host.ContentRoot);
@@ -31,6 +35,7 @@ internal static class WindowMode
         window.Overlays.Add(debug.Draw);
         window.Opened += _ =>
         {
+            windowSettings.Describe();
             debug.Open();
             audio = new RaylibAudioDevice(m => runtime.Log.Write(LogLevel.Warning, m));
             AudioSystem.Of(runtime).UseDevice(audio);
@@ -43,21 +48,20 @@ internal static class WindowMode
         };
 
         var elapsed = 0.0;
-        var windowOptions = new WindowOptions
+        var windowOptions = WindowSettings.Opening(settings, options.WindowWidth, options.WindowHeight, options.WindowSizeGiven, new WindowOptions
         {
-            Width = options.WindowWidth,
-            Height = options.WindowHeight,
             QuitAfterSeconds = options.Seconds,
             ScreenshotPath = options.ScreenshotFile,
             PerFrame = () =>
             {
+                windowSettings.ApplyPending();
                 // The timeline runs on real time, like the headless run's unscaled clock.
                 run.Timeline.Advance(elapsed);
                 elapsed += Raylib.GetFrameTime();
                 AudioSystem.Of(runtime).Pump();
                 return !Application.IsQuitRequested(runtime);
             },
-        };
+        });
         window.Run(runtime, windowOptions);
         if (options.ScreenshotFile is { } shot && !window.ScreenshotSaved)
         {

@@ -19,6 +19,8 @@ public sealed class GameHostExtension : IHostExtension
         if (host.Runtime.Scenes.Factory is SceneFileFactory files) files.KeepIncluded = PlayedLevelOnly.Keep;
         // Outside pages are only noted in runs without a window; the window mode puts the desktop's opener in its place.
         if (host.Runtime.Services.Get<IUrlOpener>() is null) host.Runtime.Services.Set<IUrlOpener>(new RecordingUrlOpener());
+        // The player's settings (volumes, bindings, view) are in force from the first scene on.
+        PlayerSettings.LoadFor(host.Runtime);
     }
 
     /// <summary>Sends to the backend, then notes the name for the run's dump (only events that were really sent).</summary>

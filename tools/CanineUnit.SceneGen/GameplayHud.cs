@@ -36,6 +36,7 @@ internal static class GameplayHud
         TaskBar(overlay);
         FreeModeBreak(overlay, lm);
         Dialog(overlay, lm, runnerObject);
+        PauseSettings(overlay, lm);
         Loading(overlay, lm);
         Fader(overlay);
         canvas.Transform.Find("StatusBar/ObjectiveBox/ObjectiveText")!.GetComponent<LabelMirror>()!.Source = lm.Game_Elements.objectivesText;
@@ -261,6 +262,14 @@ internal static class GameplayHud
         DialogKeys(frame, [d.Resume_Btn, d.Next_Btn, d.Restart_Btn, d.CloseBtn], [d.Resume_Btn, d.CloseBtn]);
         d.Dialogue = frame;
         frame.SetActive(false);
+    }
+
+    /// <summary>The settings screen over the pause dialog, opened by the pause panel's own button.</summary>
+    private static void PauseSettings(GameObject overlay, LevelManager lm)
+    {
+        var settings = SettingsPanel.Build(overlay);
+        var node = Node("SettingsBtn", lm.Game_Elements.Pause!, 185, 96, 170, 56);
+        Button(node, "<b>SETTINGS</b>", Raised, Ink, 18f, settings.GameObject, nameof(SettingsScreen), nameof(SettingsScreen.Open));
     }
 
     private static GameObject DialogPanel(GameObject card, string name, string text, Color color)

@@ -84,7 +84,6 @@ internal sealed partial class SceneKit
         return l;
     }
 
-    /// <summary>A rounded button with a caption whose click calls a method of a component on the target.</summary>
     /// <summary>Makes a panel a dialog the keys answer: Enter presses the first shown main button, Escape the first shown close button.</summary>
     public static Game.DialogKeys DialogKeys(GameObject panel, GameObject?[] main, GameObject?[] close, bool modal = true)
     {
@@ -95,6 +94,7 @@ internal sealed partial class SceneKit
         return keys;
     }
 
+    /// <summary>A rounded button with a caption whose click calls a method of a component on the target.</summary>
     public static Button Button(GameObject node, string caption, Color background, Color ink, float fontSize,
         GameObject? target, string component, string method, object? argument = null, float radius = 14f)
     {

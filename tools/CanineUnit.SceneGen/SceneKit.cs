@@ -68,6 +68,7 @@ internal sealed partial class SceneKit(AssetResolver assets)
         s.Loop = loop;
         s.PlayOnAwake = playOnAwake;
         s.Volume = volume;
+        if (clip.StartsWith("music_", StringComparison.Ordinal)) s.Group = AudioGroup.Music;
         return s;
     }
 

@@ -63,7 +63,7 @@ internal static class CommandLine
             case "--probe": o.Probes.Add(NonEmpty(name, value)); break;
             case "--dump": o.DumpFile = NonEmpty(name, value); break;
             case "--screenshot": o.ScreenshotFile = NonEmpty(name, value); break;
-            case "--size": (o.WindowWidth, o.WindowHeight) = Size(name, value); break;
+            case "--size": (o.WindowWidth, o.WindowHeight) = Size(name, value); o.WindowSizeGiven = true; break;
         }
     }
 

@@ -31,6 +31,9 @@ public sealed partial class WindowHost
     /// <summary>Raised before the window closes (unload what was loaded in <see cref="Opened"/>).</summary>
     public event Action<WindowHost>? Closing;
 
+    /// <summary>Most frames per second the player allows (0: no limit); null follows the game's own target frame rate.</summary>
+    public int? FrameRateCap { get; set; }
+
     /// <summary>Renderer switches; set before <see cref="Run"/> or between frames.</summary>
     public RenderSettings RenderSettings { get; } = new();
 
@@ -90,12 +93,14 @@ public sealed partial class WindowHost
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow;
         if (options.Antialiasing) flags |= ConfigFlags.Msaa4xHint;
+        if (options.VSync) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(Math.Max(64, options.Width), Math.Max(64, options.Height), options.Title);
         if (!Raylib.IsWindowReady())
             throw new WindowNotOpenedException("the window could not be opened");
         // Escape is the game's Back key, not a way to close the window.
         Raylib.SetExitKey(KeyboardKey.Null);
+        if (options.Monitor > 0 && options.Monitor < Raylib.GetMonitorCount()) Raylib.SetWindowMonitor(options.Monitor);
         if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
     }
 
@@ -107,9 +112,10 @@ public sealed partial class WindowHost
         {
             var frameStart = Stopwatch.GetTimestamp();
             var closing = Raylib.WindowShouldClose() || closeRequested;
-            if (runtime.Clock.TargetFrameRate != targetFps)
+            var wantedFps = FrameRateCap ?? runtime.Clock.TargetFrameRate;
+            if (wantedFps != targetFps)
             {
-                targetFps = runtime.Clock.TargetFrameRate;
+                targetFps = wantedFps;
                 Raylib.SetTargetFPS(Math.Max(0, targetFps));
             }
             var width = Raylib.GetScreenWidth();

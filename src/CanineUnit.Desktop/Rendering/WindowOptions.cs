@@ -15,6 +15,12 @@ public sealed class WindowOptions
     /// <summary>Starts in borderless full screen (F11 toggles it at any time).</summary>
     public bool Fullscreen { get; init; }
 
+    /// <summary>Waits for the display's refresh before showing each frame.</summary>
+    public bool VSync { get; init; }
+
+    /// <summary>Monitor the window opens on (0 the first; one past the last is taken as the first).</summary>
+    public int Monitor { get; init; }
+
     /// <summary>Asks for 4× multisampling (smoother edges, slower under software GL).</summary>
     public bool Antialiasing { get; init; } = true;
 

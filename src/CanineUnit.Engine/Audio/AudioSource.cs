@@ -19,6 +19,7 @@ public sealed partial class AudioSource : Component
     [Serialized] private float maxDistance = 500f;
     [Serialized] private AudioRolloff rolloff = AudioRolloff.Logarithmic;
     [Serialized] private int priority = AudioMixer.DefaultPriority;
+    [Serialized] private AudioGroup group;
 
     /// <summary>The main clip. Changing it stops the main clip if it was playing (one-shots carry on).</summary>
     public AudioClip? Clip
@@ -34,6 +35,9 @@ public sealed partial class AudioSource : Component
 
     /// <summary>Gain, 0..1.</summary>
     public float Volume { get => Unit(volume, 1f); set => volume = Unit(value, 1f); }
+
+    /// <summary>The volume control the source answers to besides the master volume (music or effects).</summary>
+    public AudioGroup Group { get => group; set => group = value; }
 
     /// <summary>Playback rate, 0..3: 2 plays an octave up in half the time; 0 holds the sound where it is.</summary>
     public float Pitch

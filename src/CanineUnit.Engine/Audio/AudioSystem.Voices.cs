@@ -151,13 +151,13 @@ public sealed partial class AudioSystem
         return SettingsOf(voice, position, rotation);
     }
 
-    private static AudioVoiceSettings SettingsOf(SourceVoice voice, Vector3 listenerPosition, Quaternion listenerRotation)
+    private AudioVoiceSettings SettingsOf(SourceVoice voice, Vector3 listenerPosition, Quaternion listenerRotation)
     {
         AudioSource owner = voice.Owner;
         (float gain, float pan) = AudioSpatializer.Evaluate(
             listenerPosition, listenerRotation, owner.Transform.Position,
             owner.SpatialBlend, owner.MinDistance, owner.MaxDistance, owner.Rolloff);
-        float volume = owner.Mute ? 0f : owner.Volume * voice.VolumeScale * gain;
+        float volume = owner.Mute ? 0f : owner.Volume * voice.VolumeScale * gain * _groupVolumes[(int)owner.Group];
         return new AudioVoiceSettings(volume, owner.Pitch, pan, voice.Loops);
     }
 

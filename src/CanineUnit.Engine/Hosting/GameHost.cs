@@ -37,6 +37,9 @@ public sealed class GameHost : IDisposable
     /// <summary>Folder of the key-value store.</summary>
     public string DataDir { get; }
 
+    /// <summary>Folder of the player's settings (headless runs keep theirs beside their data, never the player's).</summary>
+    public string ConfigDir { get; internal set; } = "";
+
     /// <summary>The persistent key-value store (also a runtime service).</summary>
     public KeyValueStore Store { get; internal set; } = null!;
 

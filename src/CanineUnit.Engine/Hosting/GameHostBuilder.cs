@@ -22,6 +22,9 @@ public static class GameHostBuilder
             var temporary = options.DataDir is null && options.Headless ? TemporaryDataFolder.Create() : null;
             var dataDir = temporary?.Path ?? DataPaths.ResolveDataDir(options.DataDir);
             host = new GameHost(options, runtime, dataDir, temporary);
+            host.ConfigDir = options.ConfigDir is { Length: > 0 } config ? Path.GetFullPath(config)
+                : options.Headless ? Path.Combine(dataDir, "config")
+                : DataPaths.ResolveConfigDir();
             WireLog(host);
             host.Store = new KeyValueStore(dataDir, message => runtime.Log.Write(LogLevel.Warning, message));
             LoadContent(host);

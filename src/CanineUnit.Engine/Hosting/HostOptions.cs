@@ -35,6 +35,9 @@ public sealed class HostOptions
     /// <summary>Folder of the key-value store; null: a fresh temporary folder when headless, else the user's data folder.</summary>
     public string? DataDir { get; set; }
 
+    /// <summary>Folder of the player's settings; null: the data folder's "config" when headless, else the user's config folder.</summary>
+    public string? ConfigDir { get; set; }
+
     /// <summary>Content folder; null: the nearest "content" folder above the program.</summary>
     public string? ContentDir { get; set; }
 
@@ -58,6 +61,9 @@ public sealed class HostOptions
 
     /// <summary>Window mode: the window's size in pixels.</summary>
     public int WindowWidth { get; set; } = 1280;
+
+    /// <summary>Window mode: true when the size was asked for (it then wins over the player's settings).</summary>
+    public bool WindowSizeGiven { get; set; }
 
     /// <summary>Window mode: the window's size in pixels.</summary>
     public int WindowHeight { get; set; } = 720;

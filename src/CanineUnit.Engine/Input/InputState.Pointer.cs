@@ -22,7 +22,12 @@ public sealed partial class InputState
     }
 
     /// <summary>Sets a pointer button (0 left/touch, 1 right, 2 middle).</summary>
-    public void SetPointerButton(int button, bool down, string source = ScriptSource) => Set(pointerButtons[Math.Clamp(button, 0, 2)], down, source);
+    public void SetPointerButton(int button, bool down, string source = ScriptSource)
+    {
+        var state = pointerButtons[Math.Clamp(button, 0, 2)];
+        if (down && !state.HeldBy.Contains(source)) NotePointerDevice(source);
+        Set(state, down, source);
+    }
 
     /// <summary>Adds wheel movement to be seen next frame.</summary>
     public void AddScroll(float notches)

@@ -47,7 +47,12 @@ public sealed partial class InputState
     public void SetButton(string name, bool down, string source = ScriptSource) => Set(Get(buttons, name), down, source);
 
     /// <summary>Sets a key's state (key names like "Escape", "Space", "W"; gamepad buttons like "GamepadA").</summary>
-    public void SetKey(string name, bool down, string source = ScriptSource) => Set(Get(keys, name), down, source);
+    public void SetKey(string name, bool down, string source = ScriptSource)
+    {
+        var state = Get(keys, name);
+        if (down && !state.HeldBy.Contains(source)) NoteKeyDevice(name);
+        Set(state, down, source);
+    }
 
     private static void Set(ButtonState s, bool down, string source)
     {

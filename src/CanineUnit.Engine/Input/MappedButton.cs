@@ -4,10 +4,13 @@ namespace CanineUnit.Engine;
 internal sealed class MappedButton
 {
     private readonly InputState.ButtonState[] inputs;
+    private readonly bool toggle;
+    private bool wasHeld, on;
 
     public MappedButton(ButtonDefinition definition, InputState state)
     {
         State = state.NamedButtonState(definition.Name);
+        toggle = definition.Toggle;
         inputs = definition.Keys.Select(state.KeyState)
             .Concat(definition.Mouse.Select(state.PointerButtonState))
             .Concat(definition.Gamepad.Select(state.KeyState))
@@ -21,6 +24,8 @@ internal sealed class MappedButton
     {
         var held = false;
         foreach (var i in inputs) held |= i.Raw;
-        State.Mapped = held;
+        if (toggle && held && !wasHeld) on = !on;
+        wasHeld = held;
+        State.Mapped = toggle ? on : held;
     }
 }

@@ -25,8 +25,27 @@ public sealed partial class Camera
     /// <summary>Far plane actually used (kept beyond the near one).</summary>
     public float FarClip => float.IsFinite(Far) ? MathF.Max(NearClip + 0.01f, Far) : MathF.Max(NearClip + 0.01f, 1000f);
 
-    /// <summary>Field of view in degrees actually used (kept within 0.01..179).</summary>
-    public float VerticalFov => Math.Clamp(float.IsFinite(FieldOfView) ? FieldOfView : 60f, 0.01f, 179f);
+    /// <summary>
+    /// The player's widening or narrowing of every camera's view, 1 as designed (a setting); scenes keep their own
+    /// field of view and zooms, and each is drawn scaled by this.
+    /// </summary>
+    public static float FieldOfViewScale
+    {
+        get => fovScale.Value;
+        set => fovScale.Value = float.IsFinite(value) ? Math.Clamp(value, 0.25f, 2.5f) : 1f;
+    }
+    private static readonly RuntimeLocal<float> fovScale = new(1f);
+
+    /// <summary>Whether cameras may be kicked and shaken (recoil, blasts); a setting, on unless the player turned it off.</summary>
+    public static bool ShakeEnabled
+    {
+        get => shake.Value;
+        set => shake.Value = value;
+    }
+    private static readonly RuntimeLocal<bool> shake = new(true);
+
+    /// <summary>Field of view in degrees actually used: the camera's own times <see cref="FieldOfViewScale"/>, kept within 0.01..179.</summary>
+    public float VerticalFov => Math.Clamp((float.IsFinite(FieldOfView) ? FieldOfView : 60f) * (Runtime.CurrentOrNull is null ? 1f : FieldOfViewScale), 0.01f, 179f);
 
     /// <summary>World to camera space (row vectors; the camera looks along +Z, Y up).</summary>
     public Matrix4x4 WorldToCameraMatrix

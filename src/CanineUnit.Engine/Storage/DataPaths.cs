@@ -19,6 +19,16 @@ public static class DataPaths
         return Path.Combine(BaseDir(environment, "XDG_DATA_HOME", ".local", "share"), AppFolderName);
     }
 
+    /// <summary>The settings folder: $XDG_CONFIG_HOME/canine-unit, else ~/.config/canine-unit.</summary>
+    public static string ResolveConfigDir() => ResolveConfigDir(Environment.GetEnvironmentVariable);
+
+    /// <summary>As <see cref="ResolveConfigDir()"/>, reading environment variables through <paramref name="environment"/>.</summary>
+    public static string ResolveConfigDir(Func<string, string?> environment)
+    {
+        ArgumentNullException.ThrowIfNull(environment);
+        return Path.Combine(BaseDir(environment, "XDG_CONFIG_HOME", ".config", ""), AppFolderName);
+    }
+
     /// <summary>The state folder (debug log): $XDG_STATE_HOME/canine-unit, else ~/.local/state/canine-unit.</summary>
     public static string ResolveStateDir() => ResolveStateDir(Environment.GetEnvironmentVariable);
 

@@ -24,7 +24,6 @@ public sealed partial class KeyValueStore
 
     private string MainPath => Path.Combine(FolderPath, FileName);
     private string BackupPath => Path.Combine(FolderPath, BackupFileName);
-    private string TempPath => Path.Combine(FolderPath, TempFileName);
 
     private enum ReadOutcome { Loaded, Missing, Bad }
 
@@ -111,20 +110,7 @@ public sealed partial class KeyValueStore
         _diskCurrent = false;
         try
         {
-            var bytes = PrefsFormat.Write(_values);
-            Directory.CreateDirectory(FolderPath);
-            // FileMode.Create truncates a stale temp file left by an earlier crash.
-            using (var stream = new FileStream(TempPath, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                stream.Write(bytes);
-                stream.Flush(flushToDisk: true);
-            }
-            if (_mainTrusted && File.Exists(MainPath))
-                File.Replace(TempPath, MainPath, BackupPath, ignoreMetadataErrors: true);
-            else
-                File.Move(TempPath, MainPath, overwrite: true);
-            // The rename lives in the folder's entry; without this a power cut can still bring back the old file.
-            FolderSync.Flush(FolderPath);
+            CrashSafeFile.Write(MainPath, PrefsFormat.Write(_values), keepOldAsBackup: _mainTrusted);
             _mainTrusted = _diskCurrent = true;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or NotSupportedException)

@@ -27,7 +27,15 @@ public sealed class Canvas : Component
     private CanvasScaleMode seenMode;
     private Vector2 seenReference;
     private CanvasMatchMode seenMatchMode;
-    private float seenMatch, seenConstant;
+    private float seenMatch, seenConstant, seenInterfaceScale = -1f;
+    private static readonly RuntimeLocal<float> interfaceScale = new(1f);
+
+    /// <summary>The player's enlargement of every canvas that scales with the screen, 1 as designed (a setting).</summary>
+    public static float InterfaceScale
+    {
+        get => interfaceScale.Value;
+        set => interfaceScale.Value = float.IsFinite(value) ? Math.Clamp(value, 0.5f, 2f) : 1f;
+    }
 
     /// <summary>Pixels per canvas unit, as of the last refresh.</summary>
     public float ScaleFactor { get; private set; } = 1f;
@@ -46,15 +54,17 @@ public sealed class Canvas : Component
     internal void Refresh()
     {
         var screen = Runtime.CurrentOrNull?.Input.ScreenSize ?? new Vector2(1280f, 720f);
+        var player = Runtime.CurrentOrNull is null ? 1f : InterfaceScale;
         if (screen == seenScreen && ScaleMode == seenMode && ReferenceResolution == seenReference && MatchMode == seenMatchMode
-            && MatchWidthOrHeight == seenMatch && ConstantScale == seenConstant) return;
+            && MatchWidthOrHeight == seenMatch && ConstantScale == seenConstant && player == seenInterfaceScale) return;
+        seenInterfaceScale = player;
         seenScreen = screen;
         seenMode = ScaleMode;
         seenReference = ReferenceResolution;
         seenMatchMode = MatchMode;
         seenMatch = MatchWidthOrHeight;
         seenConstant = ConstantScale;
-        ScaleFactor = ComputeScale(screen);
+        ScaleFactor = ComputeScale(screen) * (ScaleMode == CanvasScaleMode.ScaleWithScreenSize ? player : 1f);
         rect = new PixelRect(0f, 0f, MathF.Max(0f, screen.X), MathF.Max(0f, screen.Y));
         Revision++;
     }

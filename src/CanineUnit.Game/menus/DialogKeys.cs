@@ -19,6 +19,20 @@ public class DialogKeys : Component
     /// <summary>Holds gameplay input while the dialog is up.</summary>
     public bool Modal = true;
 
+    /// <summary>While true the keys are the dialog's own business (a key being bound): none of them presses a button here, nor reaches anything behind.</summary>
+    public bool Suspended
+    {
+        get => suspended || resumedFrame == Time.FrameCount;
+        set
+        {
+            // The key that ended the wait stays the dialog's own for the rest of its frame.
+            if (suspended && !value) resumedFrame = Time.FrameCount;
+            suspended = value;
+        }
+    }
+    private bool suspended;
+    private int resumedFrame = -1;
+
     public override void OnEnable() => DialogStack.Current.Opened(this);
 
     public override void OnDisable()

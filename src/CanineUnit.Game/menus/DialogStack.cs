@@ -69,6 +69,11 @@ public sealed class DialogStack
         if (open.Count == 0) return;
         var (top, openedFrame) = open[^1];
         if (openedFrame == frame) return;
+        if (top.Suspended)
+        {
+            if (AnyDown(SubmitButtons) || AnyDown(CloseButtons)) consumedFrame = frame;
+            return;
+        }
         if (AnyDown(SubmitButtons))
         {
             if (FocusInside(top)) return;

@@ -28,7 +28,7 @@ public class PlayKeys : Component
         var lostFocus = wasFocused && !focused;
         wasFocused = focused;
         if (stack.TakesKeys || LevelManager.Instance is not { } runner || !IsPlaying(runner)) return;
-        if (PausePressed() || (lostFocus && PauseOnFocusLoss)) runner.PauseGame();
+        if (PausePressed() || (lostFocus && PauseOnFocusLoss && PlayerSettings.Current.PauseOnFocusLoss)) runner.PauseGame();
     }
 
     // After every Update, so this choice is the one the host applies whatever the characters asked for.

@@ -1,4 +1,5 @@
 using CanineUnit.Engine;
+using CanineUnit.Engine.Rendering;
 
 namespace CanineUnit.Kits.Shooter;
 
@@ -40,7 +41,8 @@ public sealed class PitchLook : Component
     /// <summary>Recoil: kicks the view up by the given degrees (a gunshot or a hit).</summary>
     public void dorecoil(float amount)
     {
-        if (!float.IsFinite(amount)) return;
+        // Players who turned camera shake off keep a steady view; the gun's spread is the gun's business.
+        if (!float.IsFinite(amount) || !Camera.ShakeEnabled) return;
         kick = Math.Clamp(kick + amount, -maxRecoil, maxRecoil);
         Apply();
     }

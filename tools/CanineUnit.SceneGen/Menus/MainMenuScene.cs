@@ -40,7 +40,8 @@ internal static class MainMenuScene
         var extras = Node("ExtrasBtn", column, 36, 342, 348, 60);
         Action(extras, "<b>EXTRA SCENES</b>", Raised, 21f, controller, nameof(SceneButton), nameof(SceneButton.LoadScene), ExtrasScene.Name);
         Outline(extras);
-        var exit = Node("ExitBtn", column, 36, 414, 348, 60);
+        var settingsButton = Action(Node("SettingsBtn", column, 36, 414, 168, 60), "<b>SETTINGS</b>", Raised, 20f, null, "", "");
+        var exit = Node("ExitBtn", column, 216, 414, 168, 60);
         var exitButton = Action(exit, "<b>EXIT</b>", Raised, 22f, null, "", "");
 
         var links = Node("Links", column, 36, 496, 348, 120);
@@ -76,6 +77,8 @@ internal static class MainMenuScene
         frame.SetActive(false);
         menu.ExitDialog = frame;
         Also(exitButton, frame, nameof(PanelSwitch), nameof(PanelSwitch.Show));
+        var settings = SettingsPanel.Build(dialogs);
+        Also(settingsButton, settings.GameObject, nameof(SettingsScreen), nameof(SettingsScreen.Open));
 
         return [sun, ground, unit, cam, controller, canvas, dialogs, shop, rating, reward];
     }

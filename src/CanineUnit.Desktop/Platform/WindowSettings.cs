@@ -1,0 +1,78 @@
+using CanineUnit.Desktop.Rendering;
+using CanineUnit.Engine;
+using CanineUnit.Game;
+using Raylib_cs;
+
+namespace CanineUnit.Desktop.Platform;
+
+/// <summary>
+/// The player's window settings in the desktop window: how it opens (size, monitor, borderless, sync,
+/// multisampling, shadows) and, while it runs, the changes the settings screen makes, applied between frames.
+/// </summary>
+internal sealed class WindowSettings : IDisposable
+{
+    private readonly Runtime runtime;
+    private readonly WindowHost window;
+    private PlayerSettings? pending;
+
+    public WindowSettings(Runtime runtime, WindowHost window)
+    {
+        this.runtime = runtime;
+        this.window = window;
+        PlayerSettings.Subscribe(runtime, OnChanged);
+    }
+
+    private void OnChanged(PlayerSettings settings) => pending = settings;
+
+    public void Dispose() => PlayerSettings.Unsubscribe(runtime, OnChanged);
+
+    /// <summary>The window's opening options: the command line's size when it gave one, else the settings'.</summary>
+    public static WindowOptions Opening(PlayerSettings s, int width, int height, bool sizeGiven, WindowOptions options) => new()
+    {
+        Width = sizeGiven ? width : s.WindowWidth,
+        Height = sizeGiven ? height : s.WindowHeight,
+        Fullscreen = s.DisplayMode == DisplayMode.BorderlessFullScreen,
+        VSync = s.VSync,
+        Monitor = s.Monitor,
+        Antialiasing = s.Multisampling > 0,
+        QuitAfterSeconds = options.QuitAfterSeconds,
+        ScreenshotPath = options.ScreenshotPath,
+        PerFrame = options.PerFrame,
+    };
+
+    /// <summary>Settings read before the window exists: the shadow map and the frame rate cap.</summary>
+    public void BeforeOpen(PlayerSettings s)
+    {
+        window.RenderSettings.Shadows = s.ShadowMapSize > 0;
+        if (s.ShadowMapSize > 0) window.RenderSettings.ShadowMapSize = s.ShadowMapSize;
+        window.FrameRateCap = s.FrameRateCap;
+    }
+
+    /// <summary>Tells the settings screen what the display offers; call once the window is open.</summary>
+    public void Describe()
+    {
+        var monitor = Raylib.GetCurrentMonitor();
+        var (w, h) = (Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+        var sizes = DisplayChoices.CommonSizes.Where(x => w <= 0 || (x.Width <= w && x.Height <= h)).ToList();
+        if (sizes.Count == 0) sizes.Add(DisplayChoices.CommonSizes[0]);
+        runtime.Services.Set(new DisplayChoices { MonitorCount = Math.Max(1, Raylib.GetMonitorCount()), Sizes = sizes });
+    }
+
+    /// <summary>Applies a change the settings screen made; call between frames.</summary>
+    public void ApplyPending()
+    {
+        if (pending is not { } s) return;
+        pending = null;
+        window.FrameRateCap = s.FrameRateCap;
+        if (s.VSync != Raylib.IsWindowState(ConfigFlags.VSyncHint))
+        {
+            if (s.VSync) Raylib.SetWindowState(ConfigFlags.VSyncHint);
+            else Raylib.ClearWindowState(ConfigFlags.VSyncHint);
+        }
+        var borderless = s.DisplayMode == DisplayMode.BorderlessFullScreen;
+        if (borderless != Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode)) Raylib.ToggleBorderlessWindowed();
+        if (s.Monitor < Raylib.GetMonitorCount() && s.Monitor != Raylib.GetCurrentMonitor()) Raylib.SetWindowMonitor(s.Monitor);
+        if (!borderless && (Raylib.GetScreenWidth() != s.WindowWidth || Raylib.GetScreenHeight() != s.WindowHeight))
+            Raylib.SetWindowSize(s.WindowWidth, s.WindowHeight);
+    }
+}

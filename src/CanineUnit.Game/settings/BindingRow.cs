@@ -1,0 +1,125 @@
+using CanineUnit.Engine;
+using CanineUnit.Engine.UI;
+
+namespace CanineUnit.Game;
+
+/// <summary>
+/// One action on the settings screen's key page: its key and pad button, each a button that waits for the next key
+/// (or pad button) pressed and binds it; Escape (or the pad's Start) stops waiting. Shares with other actions of
+/// the same form show beside it.
+/// </summary>
+public class BindingRow : Component
+{
+    /// <summary>The action's button name in the input map.</summary>
+    public string Action = "";
+    public Label? Caption;
+    public Label? KeyText;
+    public Label? PadText;
+    public Label? Conflict;
+
+    private enum Waiting { None, Key, Pad }
+    private Waiting waiting;
+    private bool navigationHeld;
+    private int listenedFrame = -1;
+
+    /// <summary>True while the row waits for a key or pad button.</summary>
+    public bool IsListening => waiting != Waiting.None;
+
+    public override void OnEnable() => Refresh();
+
+    public override void OnDisable()
+    {
+        StopListening();
+        RestoreNavigation();
+    }
+
+    /// <summary>Waits for the next keyboard key.</summary>
+    public void ListenKey() => Listen(Waiting.Key);
+
+    /// <summary>Waits for the next pad button.</summary>
+    public void ListenPad() => Listen(Waiting.Pad);
+
+    private void Listen(Waiting what)
+    {
+        // The press that finished a binding also reaches the focused button; it must not start another wait.
+        if (listenedFrame == Time.FrameCount) return;
+        waiting = what;
+        listenedFrame = Time.FrameCount;
+        Hold(true);
+        Refresh();
+    }
+
+    public override void Update()
+    {
+        if (navigationHeld && waiting == Waiting.None && listenedFrame != Time.FrameCount) RestoreNavigation();
+        if (waiting == Waiting.None || listenedFrame == Time.FrameCount) return;
+        if (!Runtime.Current.Input.TryGetKeyDown(out var name)) return;
+        var pad = name.StartsWith("Gamepad", StringComparison.OrdinalIgnoreCase);
+        if (name.Equals("Escape", StringComparison.OrdinalIgnoreCase) || name.Equals("GamepadStart", StringComparison.OrdinalIgnoreCase))
+        {
+            StopListening();
+            return;
+        }
+        if (pad != (waiting == Waiting.Pad)) return;
+        var live = RemappableActions.Live(Action);
+        var keys = live?.Keys.ToList() ?? new List<string>();
+        var buttons = live?.Gamepad.ToList() ?? new List<string>();
+        if (pad) buttons = [name];
+        else keys = [name];
+        StopListening();
+        PlayerSettings.Change(s => s.Bindings[Action] = new ActionBinding { Keys = keys, Gamepad = buttons });
+    }
+
+    private void StopListening()
+    {
+        if (waiting == Waiting.None) return;
+        waiting = Waiting.None;
+        listenedFrame = Runtime.CurrentOrNull is null ? -1 : Time.FrameCount;
+        Hold(false);
+        if (Runtime.CurrentOrNull is not null) Refresh();
+    }
+
+    // While waiting, the keys belong to the row: the screen's dialog keys and the arrows' focus moves stand aside,
+    // and the focus moves come back only in the next frame, so the key just bound does not also press a button.
+    private void Hold(bool on)
+    {
+        if (Runtime.CurrentOrNull is not { } runtime) return;
+        if (on)
+        {
+            UiEventSystem.For(runtime).KeyboardNavigation = false;
+            navigationHeld = true;
+        }
+        if (GameObject.GetComponentInParent<DialogKeys>() is { } dialog) dialog.Suspended = on;
+    }
+
+    private void RestoreNavigation()
+    {
+        if (!navigationHeld) return;
+        navigationHeld = false;
+        if (Runtime.CurrentOrNull is { } runtime) UiEventSystem.For(runtime).KeyboardNavigation = true;
+    }
+
+    /// <summary>Shows the action's bindings and shares.</summary>
+    public void Refresh()
+    {
+        var action = RemappableActions.Find(Action);
+        var map = Runtime.Current.Services.Get<InputLayer>()?.Map;
+        if (Caption is not null) Caption.Text = action?.Caption ?? Action;
+        var live = map?.FindButton(Action);
+        if (KeyText is not null)
+            KeyText.Text = waiting == Waiting.Key ? "Press a key…" : Join(live?.Keys.Select(BindingNames.Display).Concat(live.Mouse.Select(BindingNames.Display)));
+        if (PadText is not null)
+            PadText.Text = waiting == Waiting.Pad ? "Press a button…" : Join(live?.Gamepad.Select(BindingNames.Display));
+        if (Conflict is not null)
+        {
+            var shares = action is null || map is null ? [] : RemappableActions.ConflictsOf(action, map).Select(a => a.Caption).ToArray();
+            Conflict.Text = shares.Length == 0 ? "" : "also " + string.Join(", ", shares);
+        }
+    }
+
+    private static string Join(IEnumerable<string>? names)
+    {
+        var list = names?.ToList() ?? new List<string>();
+        return list.Count == 0 ? "—" : string.Join(" / ", list);
+    }
+}

@@ -1,0 +1,173 @@
+using CanineUnit.Engine;
+using CanineUnit.Engine.Audio;
+
+using CanineUnit.Engine.UI;
+using CanineUnit.Game.Tests.Menus;
+
+namespace CanineUnit.Game.Tests.Controls;
+
+/// <summary>The settings screen from the main menu and the pause dialog: changes applied and saved, reloaded, damaged files, key binding.</summary>
+public class SettingsTests
+{
+    private const string MenuSettings = "Dialogs/Settings";
+    private const string PauseSettings = "Overlay/Settings";
+
+    private static GameTestRun Menu(SaveFolder saves)
+    {
+        var run = new GameTestRun(saves.Path, GameScenes.MainMenu, saved: GameTestRun.RewardTakenToday);
+        run.Frames(1);
+        return run;
+    }
+
+    private static string SettingsFile(SaveFolder saves) => Path.Combine(saves.Path, "config", PlayerSettings.FileName);
+
+    private static DeerControllers Dog(GameTestRun g) => g.Lm.currentDog!.GetComponent<DeerControllers>()!;
+
+    [Fact]
+    public void A_change_on_the_screen_takes_effect_is_saved_and_comes_back_at_the_next_launch()
+    {
+        using var saves = new SaveFolder();
+        using (var run = Menu(saves))
+        {
+            run.Click("Interface/Column/SettingsBtn");
+            Assert.True(run.Shown(MenuSettings));
+            run.Click($"{MenuSettings}/Card/SOUNDPage/MasterVolume/PrevBtn");
+            run.Click($"{MenuSettings}/Card/SOUNDPage/MasterVolume/PrevBtn");
+            run.Click($"{MenuSettings}/Card/SOUNDPage/Mute/NextBtn");
+            Assert.Equal("80%", run.Text($"{MenuSettings}/Card/SOUNDPage/MasterVolume/Value"));
+            Assert.Equal(0f, AudioSystem.Of(run.Rt).Volume);
+            run.Click($"{MenuSettings}/Card/SOUNDPage/Mute/NextBtn");
+            Assert.Equal(0.8f, AudioSystem.Of(run.Rt).Volume, 3);
+            run.Click($"{MenuSettings}/Card/DISPLAYTab");
+            run.Click($"{MenuSettings}/Card/DISPLAYPage/FieldOfView/NextBtn");
+            run.Click($"{MenuSettings}/Card/DISPLAYPage/InterfaceScale/NextBtn");
+            Assert.Equal((65f / 60f, 1.1f), (Engine.Rendering.Camera.FieldOfViewScale, Canvas.InterfaceScale));
+            // Escape closes the screen and stays on the menu: no exit dialog behind it.
+            run.Key("Escape");
+            Assert.False(run.Shown(MenuSettings));
+            Assert.False(run.Shown("Dialogs/ExitDialog"));
+        }
+        Assert.True(File.Exists(SettingsFile(saves)));
+        Assert.False(File.Exists(Path.Combine(saves.Path, PlayerSettings.FileName)));
+
+        using var again = Menu(saves);
+        var s = PlayerSettings.Current;
+        Assert.Equal((0.8f, false, 65f, 1.1f), (s.MasterVolume, s.Mute, s.FieldOfView, s.InterfaceScale));
+        Assert.Equal(0.8f, AudioSystem.Of(again.Rt).Volume, 3);
+        Assert.Equal(65f / 60f, Engine.Rendering.Camera.FieldOfViewScale, 3);
+    }
+
+    [Theory]
+    [InlineData("{ \"masterVolume\": ")]
+    [InlineData("[1, 2, 3]")]
+    [InlineData("{ \"masterVolume\": \"loud\" }")]
+    [InlineData("{ \"displayMode\": \"Sideways\" }")]
+    [InlineData("\u0000\u0001garbage")]
+    public void A_damaged_settings_file_is_reported_and_the_defaults_are_used(string text)
+    {
+        using var saves = new SaveFolder();
+        Directory.CreateDirectory(Path.GetDirectoryName(SettingsFile(saves))!);
+        File.WriteAllText(SettingsFile(saves), text);
+        using var run = Menu(saves);
+        Assert.Contains(run.Log, m => m.StartsWith("Settings: ", StringComparison.Ordinal) && m.Contains("default settings", StringComparison.Ordinal));
+        Assert.Equal(new PlayerSettings().ToJson(), PlayerSettings.Current.ToJson());
+        run.Frames(30);
+        Assert.Equal(GameScenes.MainMenu, run.SceneIndex);
+    }
+
+    [Fact]
+    public void Out_of_range_values_are_brought_into_range_and_unknown_keys_dropped()
+    {
+        using var saves = new SaveFolder();
+        Directory.CreateDirectory(Path.GetDirectoryName(SettingsFile(saves))!);
+        File.WriteAllText(SettingsFile(saves), """
+            { "masterVolume": 7, "fieldOfView": 1e30, "frameRateCap": -5, "shadowMapSize": 3000,
+              "bindings": { "Jump": { "keys": [ "K", "NoSuchKey", "GamepadA" ], "gamepad": [ "GamepadX", "Z" ] } } }
+            """);
+        using var run = Menu(saves);
+        var s = PlayerSettings.Current;
+        Assert.Equal((1f, 110f, 0, 4096), (s.MasterVolume, s.FieldOfView, s.FrameRateCap, s.ShadowMapSize));
+        Assert.Equal(["K"], s.Bindings["Jump"].Keys);
+        Assert.Equal(["GamepadX"], s.Bindings["Jump"].Gamepad);
+    }
+
+    [Fact]
+    public void A_key_bound_on_the_pause_screen_plays_the_action_and_the_old_key_no_longer_does()
+    {
+        using var g = new GameTestRun();
+        g.Choose(1, 1);
+        g.LoadGameplay();
+        g.Frames(2);
+        g.Key("Enter");
+        g.Key("Escape");
+        g.Click("Overlay/Dialogue/Card/PausePanel/SettingsBtn");
+        Assert.True(g.Shown(PauseSettings));
+        g.Click($"{PauseSettings}/Card/KEYSTab");
+        g.Click($"{PauseSettings}/Card/KEYSPage/Hover/KeyBtn");
+        Assert.Equal("Press a key…", g.Text($"{PauseSettings}/Card/KEYSPage/Hover/KeyBtn/Caption"));
+        // Escape while waiting gives up the wait and leaves the screen open.
+        g.Key("Escape");
+        Assert.True(g.Shown(PauseSettings));
+        Assert.Equal("H", g.Text($"{PauseSettings}/Card/KEYSPage/Hover/KeyBtn/Caption"));
+        g.Click($"{PauseSettings}/Card/KEYSPage/Hover/KeyBtn");
+        g.Key("K");
+        Assert.Equal("K", g.Text($"{PauseSettings}/Card/KEYSPage/Hover/KeyBtn/Caption"));
+        Assert.Equal("Y", g.Text($"{PauseSettings}/Card/KEYSPage/Hover/PadBtn/Caption"));
+
+        g.Key("Escape");
+        Assert.False(g.Shown(PauseSettings));
+        Assert.True(g.Shown("Overlay/Dialogue/Card/PausePanel"));
+        g.Key("Escape");
+        Assert.Equal(1f, g.Rt.Clock.TimeScale);
+        g.Frames(5);
+        g.Key("H");
+        Assert.False(Dog(g).FlyInput);
+        g.Key("K");
+        Assert.True(Dog(g).FlyInput);
+    }
+
+    [Fact]
+    public void A_shared_key_is_shown_on_both_rows_and_the_default_keys_come_back()
+    {
+        using var saves = new SaveFolder();
+        using var run = Menu(saves);
+        run.Click("Interface/Column/SettingsBtn");
+        run.Click($"{MenuSettings}/Card/KEYSTab");
+        run.Click($"{MenuSettings}/Card/KEYSPage/Bite/KeyBtn");
+        run.Key("Space");
+        Assert.Equal("also Bite", run.Text($"{MenuSettings}/Card/KEYSPage/Jump/Conflict"));
+        Assert.Equal("also Jump", run.Text($"{MenuSettings}/Card/KEYSPage/Bite/Conflict"));
+        // The officer's actions may share with the dog's: only one of them plays at a time.
+        Assert.Equal("", run.Text($"{MenuSettings}/Card/KEYSPage/Reload/Conflict"));
+        run.Click($"{MenuSettings}/Card/KEYSPage/ResetKeysBtn");
+        Assert.Equal(("", "F"), (run.Text($"{MenuSettings}/Card/KEYSPage/Jump/Conflict"), run.Text($"{MenuSettings}/Card/KEYSPage/Bite/KeyBtn/Caption")));
+        Assert.Empty(PlayerSettings.Current.Bindings);
+    }
+
+    [Fact]
+    public void Look_settings_and_toggles_reach_the_input_map()
+    {
+        using var g = new GameTestRun();
+        PlayerSettings.Change(s =>
+        {
+            s.InvertY = true;
+            s.MouseSensitivity = 2f;
+            s.RightStickDeadZone = 0.3f;
+            s.ToggleCrouch = true;
+        });
+        var map = g.Rt.Services.Get<InputLayer>()!.Map;
+        var shipped = SettingsApplier.Shipped(g.Rt)!;
+        var lookY = map.FindAxis("Mouse Y")!;
+        Assert.True(lookY.Mouse[0].Invert);
+        Assert.Equal(shipped.FindAxis("Mouse X")!.Mouse[0].Sensitivity * 2f, map.FindAxis("Mouse X")!.Mouse[0].Sensitivity, 4);
+        Assert.Equal(0.3f, lookY.Gamepad[0].DeadZone);
+        Assert.True(map.FindButton("Crouch")!.Toggle);
+
+        // A toggle stays on after its key is let go, and goes off at the next press.
+        g.Key("C");
+        g.Frames(3);
+        Assert.True(g.Rt.Input.GetButton("Crouch"));
+        g.Key("C");
+        Assert.False(g.Rt.Input.GetButton("Crouch"));
+    }
+}
