@@ -8,7 +8,7 @@ namespace CanineUnit.Game;
 /// Per level: plays the opening scene, the mid-level scenes the runner asks for and the closing scene when one
 /// objective is left, and wakes the companions near the end. Mid-level and closing scenes each count one objective.
 /// </summary>
-public class LevelObjectEnabler : Component
+public class LevelObjectEnabler : Component, IObjectiveReporter
 {
     /// <summary>Scaled seconds between the request and the scene coming on.</summary>
     public const float LeadIn = 0.2f;
@@ -26,6 +26,9 @@ public class LevelObjectEnabler : Component
     public bool LevelsCutScene;
     public GameObject[] levelsScene = [];
     public float levelsSceneTime;
+
+    /// <summary>Each mid-level scene counts one objective when it ends, and so does the closing scene.</summary>
+    public int ObjectivesReported => (LevelsCutScene ? levelsScene.Length : 0) + (CutSceneOnEnd ? 1 : 0);
     private int levelSceneCount;
     private bool enableCompanions;
 

@@ -159,8 +159,9 @@ public class OutcomeTests
     [Fact]
     public void Reaching_the_goal_wins_the_level()
     {
-        using var g = Playing(1, 10);
-        var goal = g.Find("Levels/Mode1/Level10/Goal1").Transform.Position;
+        using var g = Playing(1, 14);
+        g.Lm.Objectives = 1; // the course passed: the hideout's goal is the last objective left
+        var goal = g.Find("Levels/Mode1/Level14/Goal1").Transform.Position;
         g.Lm.currentDog!.Position = goal;
         g.Seconds(1.2f);
         Assert.Equal(0, g.Lm.Objectives);
