@@ -40,6 +40,8 @@ internal static class Enemies
         // Falls as loose limbs when it dies.
         soldier.AddComponent<Ragdoll>();
         soldier.AddComponent<SoldierTargeting>();
+        // Lists him with the officer's aim assist while he is near, on screen and in clear view.
+        soldier.AddComponent<SetAutoAim>();
         soldier.AddComponent<EnemyDeathStep>();
         soldier.AddComponent<PickupSpawner>();
         var cloak = soldier.AddComponent<InvincibilityCloak>();

@@ -78,8 +78,12 @@ internal static class OfficerRig
         thrower.grenade = grenade;
         thrower.hand = eyes.Transform;
 
+        // Aim assist: turned onto the nearest soldier in clear view; shots close to it go its way.
+        var assist = SceneKit.Obj("AimAssist", eyes);
+        assist.AddComponent<AutoAim>();
+
         var weapons = officer.AddComponent<weaponselector>();
-        weapons.Weapons = [.. Guns.Select(g => GunObject(kit, root, eyes, g, impact, rocket).Transform)];
+        weapons.Weapons = [.. Guns.Select(g => GunObject(kit, root, eyes, g, impact, rocket, assist.Transform).Transform)];
         weapons.grenade = 3;
         weapons.ammotext = hud.Ammo;
         weapons.reservetext = hud.Reserve;
@@ -94,7 +98,7 @@ internal static class OfficerRig
         sight.crossHire = hud.CrosshairImage;
     }
 
-    private static GameObject GunObject(SceneKit kit, GameObject root, GameObject eyes, Gun g, GameObject impact, GameObject rocket)
+    private static GameObject GunObject(SceneKit kit, GameObject root, GameObject eyes, Gun g, GameObject impact, GameObject rocket, Transform assist)
     {
         var go = SceneKit.Obj(g.Name, root);
         var model = SceneKit.Obj("Model", go);
@@ -131,6 +135,7 @@ internal static class OfficerRig
         gun.spinUpTime = g.SpinUp;
         gun.recoil = g.Recoil;
         gun.aimOrigin = eyes.Transform;
+        gun.assistedAim = assist;
         gun.recoilTarget = eyes;
         gun.model = model.Transform;
         gun.muzzles = [.. muzzles];

@@ -81,7 +81,7 @@ public sealed partial class LevelBot : Component
 
     private void Play(LevelManager runner, float dt)
     {
-        if (Dog is null) { Steer(Vector2.Zero); return; }
+        if (Dog is null || OfficerBot.OfficerInControl) { Steer(Vector2.Zero); return; }
         scanIn -= dt;
         if (scanIn <= 0f || current is null || !current.BotOpen)
         {

@@ -3,7 +3,10 @@ using CanineUnit.Engine.Hosting;
 
 namespace CanineUnit.Game;
 
-/// <summary>With autoplay on, puts a <see cref="LevelBot"/> into every scene that has a level runner once it is loaded.</summary>
+/// <summary>
+/// With autoplay on, puts a <see cref="LevelBot"/> (the dog, the briefing, the dialogs) and an <see cref="OfficerBot"/>
+/// (the officer, while he is in control) into every scene that has a level runner once it is loaded.
+/// </summary>
 public sealed class LevelBotExtension : IHostExtension
 {
     public void Configure(GameHost host)
@@ -15,6 +18,8 @@ public sealed class LevelBotExtension : IHostExtension
     private static void AddBot(Scene scene)
     {
         if (!scene.AllObjects(includeInactive: true).Any(o => o.GetComponent<LevelManager>() is not null)) return;
-        new GameObject(nameof(LevelBot)).AddComponent<LevelBot>();
+        var bot = new GameObject(nameof(LevelBot));
+        bot.AddComponent<LevelBot>();
+        bot.AddComponent<OfficerBot>();
     }
 }

@@ -23,5 +23,7 @@ public class AutoAim : Component
     public override void Update()
     {
         if (IsAlive(ObjectEnemy)) Transform.LookAt(ObjectEnemy!.Transform.Position + Vector3.UnitY);
+        // With nobody listed it rests along its parent's view, so what aims through it never follows a stale turn.
+        else if (Transform.Parent is not null && Transform.LocalRotation != Quaternion.Identity) Transform.LocalRotation = Quaternion.Identity;
     }
 }

@@ -60,12 +60,21 @@ public sealed partial class FpsGun
     }
 
     /// <summary>A direction inside the cone of the given half-angle about the origin's forward.</summary>
-    private static Vector3 Scatter(Transform origin, float halfAngle)
+    private Vector3 Scatter(Transform origin, float halfAngle)
     {
-        var forward = origin.Forward;
+        var forward = AimDirection(origin);
         if (halfAngle <= 0f) return forward;
         var disc = Rng.InsideUnitCircle * MathF.Tan(halfAngle * MathUtil.Deg2Rad);
         return Vector3.Normalize(forward + origin.Right * disc.X + origin.Up * disc.Y);
+    }
+
+    /// <summary>The sight's forward, or the assisted aim's when it points close enough to it.</summary>
+    private Vector3 AimDirection(Transform origin)
+    {
+        var sight = origin.Forward;
+        if (assistedAim is null || !assistedAim.GameObject.ActiveInHierarchy) return sight;
+        var assisted = assistedAim.Forward;
+        return Vector3.Dot(sight, assisted) >= MathF.Cos(assistAngle * MathUtil.Deg2Rad) ? assisted : sight;
     }
 
     private void Ray(Vector3 from, Vector3 direction)

@@ -44,6 +44,13 @@ public sealed partial class FpsGun : Component
 
     /// <summary>Where the rays start and point; the camera the player looks through.</summary>
     public Transform? aimOrigin;
+    /// <summary>
+    /// Aim assist: an object turned toward the nearest target by some helper. A shot goes along its forward instead
+    /// of the sight's when the two lie within <see cref="assistAngle"/> of each other.
+    /// </summary>
+    public Transform? assistedAim;
+    /// <summary>Degrees off the sight within which the assisted aim takes over.</summary>
+    public float assistAngle = 4f;
     /// <summary>Barrel ends; shots take turns (two for dual pistols).</summary>
     public Transform[] muzzles = [];
     /// <summary>One flash per muzzle, shown briefly at each shot.</summary>

@@ -14,7 +14,8 @@ public sealed class BotRun : IDisposable
     private readonly string dataDir = Path.Combine(Path.GetTempPath(), "cu-bot-" + Guid.NewGuid().ToString("N"));
     public readonly GameRun Run;
 
-    public BotRun(int mode, int level)
+    /// <summary>Loads the level; a gun number above 0 is the one chosen in the gun screen.</summary>
+    public BotRun(int mode, int level, int gun = 0)
     {
         Run = GameRun.Start(new HostOptions
         {
@@ -30,6 +31,7 @@ public sealed class BotRun : IDisposable
         session.CurrentMode = mode;
         session.CurrentLevel = level;
         session.SessionStatus = 1;
+        if (gun > 0) session.CurrentGun = gun;
         var def = Rt.Scenes.BuildList.ByIndex(GameScenes.Gameplay)!;
         Rt.Scenes.LoadBuilt(Rt.Scenes.Factory!.Build(def));
         Run.StepFixed();

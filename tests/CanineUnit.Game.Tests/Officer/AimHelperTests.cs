@@ -65,4 +65,40 @@ public class AimHelperTests
         Assert.Equal(fires, rifle.ShotsFired > 0);
         if (!fires) Assert.False(g.Session.isFire); // the crosshair still turns, but nothing fires by itself
     }
+
+    [Theory]
+    [InlineData(0f, 12f, true)]
+    [InlineData(25f, 20f, true)]
+    [InlineData(180f, 12f, false)] // behind him: off the screen
+    [InlineData(0f, 33f, false)]   // beyond the 30 m of the list
+    public void A_soldier_near_on_screen_and_in_clear_view_is_listed_and_the_aim_assist_turns_onto_him(float bearing, float distance, bool listed)
+    {
+        using var g = new GameTestRun();
+        g.Choose(3, 1);
+        g.Session.CurrentGun = 1;
+        g.LoadGameplay();
+        g.StartPlaying();
+        g.Seconds(1.2f);
+        var officer = g.Find("Officer");
+        var soldiers = g.Rt.Scenes.Active.AllObjects().Select(o => o.GetComponent<SoldierHealth>()).OfType<SoldierHealth>().ToList();
+        foreach (var s in soldiers)
+        {
+            s.GetComponent<SoldierBrain>()!.Enabled = false;
+            s.GetComponent<SoldierGun>()!.Enabled = false;
+            s.GetComponent<CanineUnit.Engine.Navigation.NavMeshAgent>()!.Enabled = false;
+        }
+        // The soldier nearest the middle stays; the officer is stood where that soldier lies at the bearing and distance.
+        var soldier = soldiers.OrderBy(s => s.Transform.Position.Length()).First();
+        var way = Vector3.Transform(officer.Transform.Forward, Quaternion.CreateFromAxisAngle(Vector3.UnitY, bearing * MathF.PI / 180f));
+        officer.Transform.Position = soldier.Transform.Position - way * distance;
+        foreach (var s in soldiers.Where(s => s != soldier)) s.Kill();
+        g.Seconds(0.3f);
+        var aim = g.Get<AutoAim>();
+        var set = soldier.GetComponent<SetAutoAim>()!;
+        Assert.True(listed == (aim.ObjectEnemy == soldier.GameObject), $"d={set.Distance} view={set.PlayerInView} at={soldier.Transform.Position} officer={officer.Transform.Position}");
+        var toward = Vector3.Normalize(soldier.Transform.Position + Vector3.UnitY - aim.Transform.Position);
+        if (listed) Assert.True(Vector3.Dot(aim.Transform.Forward, toward) > 0.999f);
+        else Assert.Equal(Quaternion.Identity, aim.Transform.LocalRotation);
+    }
+
 }

@@ -142,4 +142,26 @@ public class GunTests
         Assert.Equal(ammo, rig.Weapons.ammotext.Text);
         Assert.Equal(rest, rig.Weapons.reservetext?.Text);
     }
+
+    [Theory]
+    [InlineData(3f, true)]   // within the assist angle: the shot goes the assisted way
+    [InlineData(10f, false)] // beyond it: the shot goes along the sight and misses
+    public void A_shot_close_to_the_assisted_aim_goes_its_way(float offDegrees, bool hits)
+    {
+        using var rig = Armed(g => { g.spread = 0f; g.recoil = 0f; g.assistAngle = 4f; });
+        var gun = rig.Gun(0);
+        var assist = new GameObject("Assist");
+        assist.Transform.SetParent(rig.Eyes.Transform, worldPositionStays: false);
+        var eyes = rig.Eyes.Transform;
+        var way = Vector3.Transform(eyes.Forward, Quaternion.CreateFromAxisAngle(Vector3.UnitY, offDegrees * MathF.PI / 180f));
+        var target = ShooterRig.Block("Target", eyes.Position + way * 20f, new Vector3(0.6f, 0.6f, 0.6f)).AddComponent<DamageLog>();
+        assist.Transform.LookAt(target.Transform.Position);
+        gun.assistedAim = assist.Transform;
+        rig.Frames(3);
+        rig.Hold("Fire1", true);
+        rig.Frames(3);
+        rig.Hold("Fire1", false);
+        Assert.True(gun.ShotsFired > 0);
+        Assert.Equal(hits, target.Received.Count > 0);
+    }
 }

@@ -9,7 +9,7 @@ public class AircraftTests
     [Fact]
     public void With_no_input_the_aircraft_flies_straight_and_level_at_a_steady_speed()
     {
-        using var s = new VehicleScene("sky");
+        using var s = new FixtureScene("sky");
         var plane = s.Get<AirCraft>();
         s.Seconds(2f);
         var start = plane.Transform.Position;
@@ -29,7 +29,7 @@ public class AircraftTests
     [InlineData(-1f, -60f)]
     public void A_held_stick_climbs_or_dives_until_the_tilt_limit_and_stays_there(float stick, float limit)
     {
-        using var s = new VehicleScene("sky");
+        using var s = new FixtureScene("sky");
         var plane = s.Get<AirCraft>();
         var height = plane.Transform.Position.Y;
         s.Stick(0f, stick);
@@ -45,7 +45,7 @@ public class AircraftTests
     [Fact]
     public void Turning_banks_into_the_turn_and_levels_out_after()
     {
-        using var s = new VehicleScene("sky");
+        using var s = new FixtureScene("sky");
         var plane = s.Get<AirCraft>();
         s.Stick(1f, 0f);
         s.Seconds(1f);
@@ -63,7 +63,7 @@ public class AircraftTests
     [InlineData(100f, -88f)]  // 2 s later: four steps
     public void The_player_heals_three_every_half_second_while_flying(float missing, float expectedOverStart)
     {
-        using var s = new VehicleScene("sky");
+        using var s = new FixtureScene("sky");
         var health = s.Get<Health>();
         var plane = s.Get<AirCraft>();
         plane.Enabled = false;
@@ -79,7 +79,7 @@ public class AircraftTests
     [Fact]
     public void Striking_something_solid_costs_health_and_the_aircraft_flies_on()
     {
-        using var s = new VehicleScene("sky");
+        using var s = new FixtureScene("sky");
         var health = s.Get<Health>();
         var plane = s.Get<AirCraft>();
         plane.Transform.Rotation = Rotation.Euler(0f, 90f, 0f);

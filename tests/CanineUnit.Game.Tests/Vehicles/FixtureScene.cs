@@ -6,21 +6,23 @@ using CanineUnit.Game;
 namespace CanineUnit.Game.Tests.Vehicles;
 
 /// <summary>
-/// One of the vehicle fixture scenes (Resources/Vehicles), built from the game's own prefabs and run headless at
-/// 60 frames a second; the stick is held through the input layer as a player's would be.
+/// A scene run headless at 60 frames a second: one of the fixture scenes (Resources/Vehicles, built from the game's
+/// own prefabs) or a scene of the game by name; keys and the stick are held through the input layer as a player's
+/// would be.
 /// </summary>
-public sealed class VehicleScene : IDisposable
+public sealed class FixtureScene : IDisposable
 {
     public const float Dt = 1f / 60f;
     private readonly string dataDir = Path.Combine(Path.GetTempPath(), "cu-ride-" + Guid.NewGuid().ToString("N"));
     public readonly GameRun Run;
 
-    public VehicleScene(string name)
+    /// <param name="name">A fixture's file name without ".json", or with <paramref name="ofTheGame"/> a scene name.</param>
+    public FixtureScene(string name, bool ofTheGame = false)
     {
         Run = GameRun.Start(new HostOptions
         {
             Headless = true,
-            Scene = Path.Combine(AppContext.BaseDirectory, "Resources", "Vehicles", name + ".json"),
+            Scene = ofTheGame ? name : Path.Combine(AppContext.BaseDirectory, "Resources", "Vehicles", name + ".json"),
             DataDir = dataDir,
             Seconds = 3600,
             Assemblies = [.. GameAssemblies.All],
@@ -39,6 +41,8 @@ public sealed class VehicleScene : IDisposable
         Rt.Input.SetAxis("Horizontal", horizontal);
         Rt.Input.SetAxis("Vertical", vertical);
     }
+
+    public void Key(string name, bool down) => Rt.Input.SetKey(name, down);
 
     public void Frames(int n)
     {
