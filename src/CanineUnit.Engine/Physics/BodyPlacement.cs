@@ -1,4 +1,5 @@
 using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 
@@ -32,10 +33,15 @@ internal static class BodyPlacement
         {
             var shape = shapes[i];
             shape.UpdateWorldBoundingBox();
-            var node = ((IDynamicTreeProxy)shape).NodePtr;
-            if (node < 0 || !tree.Nodes[node].ExpandedBox.Contains(shape.WorldBoundingBox))
-                tree.Update(shape);
+            Refit(tree, shape);
         }
         if (body.MotionType == MotionType.Kinematic) body.SetActivationState(true);
+    }
+
+    /// <summary>Puts a shape whose bounds were just refreshed back into the tree when it left the box kept for it.</summary>
+    public static void Refit(DynamicTree tree, RigidBodyShape shape)
+    {
+        var node = ((IDynamicTreeProxy)shape).NodePtr;
+        if (node < 0 || !tree.Nodes[node].ExpandedBox.Contains(shape.WorldBoundingBox)) tree.Update(shape);
     }
 }

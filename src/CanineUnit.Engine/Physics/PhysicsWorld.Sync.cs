@@ -74,9 +74,31 @@ public sealed partial class PhysicsWorld
                 !(Vector3.DistanceSquared(c.WorldScale, c.syncedScale) <= 1e-10f) ||
                 FindBody(c) != rb)
             {
-                MarkDirty(c);
+                if (!MoveTriggerShape(rb, c, relativePosition, relativeRotation)) MarkDirty(c);
             }
         }
+    }
+
+    /// <summary>
+    /// A trigger that moved inside its body (an animated bite or hit volume) weighs nothing, so the body's mass and
+    /// centre stay as they are: its one shape is moved where it now sits instead of the whole compound being
+    /// built anew, which allocated new shapes every step. False when the shape cannot be moved in place.
+    /// </summary>
+    private bool MoveTriggerShape(Rigidbody rb, Collider c, Vector3 relativePosition, Quaternion relativeRotation)
+    {
+        if (!c.IsTrigger || c.shapes.Count != 1 || c.shapes[0] is not ColliderTransformed shape || c.host != rb.body) return false;
+        if (!(Vector3.DistanceSquared(c.WorldScale, c.syncedScale) <= 1e-10f) || FindBody(c) != rb) return false;
+        var t = rb.Transform;
+        var inverse = Quaternion.Conjugate(t.Rotation);
+        var centerOfMass = t.Position + Vector3.Transform(rb.centerOfMass, t.Rotation);
+        var translation = Vector3.Transform(c.WorldCenter - centerOfMass, inverse);
+        if (!InRange(translation)) return false;
+        shape.Translation = translation.ToJitter();
+        shape.Transformation = (inverse * c.WorldRotation).ToJitterMatrix();
+        BodyPlacement.Refit(Jitter.DynamicTree, shape);
+        c.relativePosition = relativePosition;
+        c.relativeRotation = relativeRotation;
+        return true;
     }
 
     /// <summary>Applies gathered forces and kinematic targets, and notes velocities for the contacts of this step.</summary>

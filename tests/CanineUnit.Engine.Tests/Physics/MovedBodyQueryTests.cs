@@ -57,4 +57,36 @@ public sealed class MovedBodyQueryTests : PhysicsRig
         }
         Assert.True(ball.Transform.Position.X > 3.5f, $"ball at {ball.Transform.Position.X}, pusher at {pusher.Transform.Position.X}");
     }
+
+    [Fact]
+    public void A_trigger_swinging_inside_its_body_meets_what_it_passes_and_leaves_the_body_as_it_was()
+    {
+        Ground();
+        var log = new List<string>();
+        var post = Box("Post", new Vector3(2f, 1f, 0f), new Vector3(0.4f, 2f, 0.4f));
+        var dog = Box("Dog", new Vector3(0f, 0.5f, 0f), new Vector3(1f, 1f, 2f));
+        var rb = Body(dog, mass: 20f);
+        var jaw = new GameObject("Jaw");
+        jaw.Transform.SetParent(dog.Transform, false);
+        jaw.Transform.LocalPosition = new Vector3(0f, 0.5f, 1f);
+        var bite = jaw.AddComponent<SphereCollider>();
+        bite.Radius = 0.3f;
+        bite.IsTrigger = true;
+        PhysicsProbe.On(jaw, log, "Jaw");
+        Steps(30);
+        var centre = rb.CenterOfMass;
+        // The jaw swings out to the side, through the post, and back, as an animation would move it.
+        for (var i = 0; i <= 40; i++)
+        {
+            var x = 2f * MathF.Sin(i / 40f * MathF.PI);
+            jaw.Transform.LocalPosition = new Vector3(x, 0.5f, MathF.Cos(i / 40f * MathF.PI) * 0.5f);
+            Steps(1);
+        }
+        Steps(2);
+        Assert.Equal(1, log.Count(l => l == "Jaw.TriggerEnter(Post)"));
+        Assert.Equal(1, log.Count(l => l == "Jaw.TriggerExit(Post)"));
+        Assert.Equal(centre, rb.CenterOfMass);
+        Assert.Same(rb, bite.AttachedRigidbody);
+        GC.KeepAlive(post);
+    }
 }
