@@ -66,12 +66,44 @@ internal static class GameplayHud
             label.FontSize = size > 100 ? 24f : 18f;
             label.Color = OnAccent;
             label.RaycastTarget = false;
+            TouchControl(node, button, size);
             x -= size + 20f;
         }
         var jump = NodeAt("JumpBtn", layer, new Vector2(1, 1), new Vector2(1, 1), new Vector2(-60, -190), new Vector2(96, 96));
         Fill(jump, new Color(0.27f, 0.55f, 0.96f, 0.9f), 48f, raycast: true);
         jump.AddComponent<OnScreenButton>().ButtonName = "Jump";
         Stretched("Caption", jump).AddComponent<Label>().Text = "JUMP";
+        TouchControl(jump, "Jump", 96);
+        Legend(layer, ["Bite", "Pounce", "Creep", "Jump", "Hover", "SwitchForm", "Pause"], ["Bite", "Pounce", "Creep", "Jump", "Hover", "Officer", "Pause"]);
+    }
+
+    /// <summary>An on-screen button shown as the player's setting says, with its key (or pad button) written under its caption.</summary>
+    private static void TouchControl(GameObject node, string action, float height)
+    {
+        node.AddComponent<OnScreenControl>();
+        Prompt(node, action, 0, height - 24, node.GetComponent<UiRect>()!.SizeDelta.X, 18, 12f);
+    }
+
+    /// <summary>A label that shows the key or pad button of an action on the device in use.</summary>
+    private static Label Prompt(GameObject parent, string action, float x, float y, float w, float h, float size)
+    {
+        var label = Text(parent, action + "Prompt", "", x, y, w, h, size, TextAlignment.MiddleCenter, new Color(1, 1, 1, 0.85f));
+        label.GameObject.AddComponent<InputPrompt>().Action = action;
+        return label;
+    }
+
+    /// <summary>The line of key prompts shown while the on-screen buttons are hidden.</summary>
+    private static void Legend(GameObject layer, string[] actions, string[] captions)
+    {
+        var node = NodeAt("Legend", layer, new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0, -14), new Vector2(1200, 30));
+        var label = node.AddComponent<Label>();
+        label.FontSize = 16f;
+        label.Color = new Color(1, 1, 1, 0.82f);
+        label.RaycastTarget = false;
+        var legend = node.AddComponent<PromptLegend>();
+        legend.Actions = actions;
+        legend.Captions = captions;
+        legend.Target = label;
     }
 
     private static void OfficerControls(GameObject layer, LevelManager lm, GameObject runner)
@@ -87,6 +119,7 @@ internal static class GameplayHud
         caption.Text = "<b>FIRE</b>";
         caption.FontSize = 26f;
         lm.Game_Elements.fireButton = fire;
+        TouchControl(fire, "Fire1", 132);
         var health = Node("HealthBox", layer, 24, 96, 300, 34);
         Card(health, 17f, Surface);
         Text(health, "Label", "<b>HP</b>", 12, 0, 40, 34, 16, TextAlignment.MiddleLeft, Muted);
@@ -119,8 +152,11 @@ internal static class GameplayHud
             var label = Stretched("Caption", node).AddComponent<Label>();
             label.Text = caption;
             label.FontSize = 14f;
+            TouchControl(node, button, 48);
             x -= 100f;
         }
+        Legend(layer, ["Fire1", "Aim", "Reload", "ThrowGrenade", "NextWeapon", "Crouch", "Fire2", "Jump", "SwitchForm", "Pause"],
+            ["Fire", "Aim", "Reload", "Grenade", "Next gun", "Crouch", "Run", "Jump", "Dog", "Pause"]);
     }
 
     private static void Joystick(GameObject layer)
@@ -129,6 +165,7 @@ internal static class GameplayHud
         Fill(stick, new Color(1, 1, 1, 0.12f), 100f, raycast: true);
         var handle = Centered("Handle", stick, 84, 84);
         Fill(handle, new Color(1, 1, 1, 0.55f), 42f);
+        stick.AddComponent<OnScreenControl>();
         var js = stick.AddComponent<VirtualJoystick>();
         js.Handle = handle.GetComponent<UiRect>();
         js.Radius = 70f;
@@ -138,6 +175,7 @@ internal static class GameplayHud
     {
         var pause = NodeAt("PauseBtn", layer, new Vector2(1, 0), new Vector2(1, 0), new Vector2(-20, 20), new Vector2(64, 56));
         Button(pause, "<b>II</b>", Surface, Ink, 24f, runner, Runner, nameof(LevelManager.PauseGame));
+        Prompt(pause, "Pause", -40, 56, 144, 20, 13f);
 
         var timer = NodeAt("TimerBox", layer, new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, 20), new Vector2(360, 48));
         Card(timer, 24f, Surface);
@@ -165,9 +203,11 @@ internal static class GameplayHud
 
         var toOfficer = NodeAt("ToOfficerBtn", layer, new Vector2(1, 0), new Vector2(1, 0), new Vector2(-20, 96), new Vector2(150, 48));
         Button(toOfficer, "OFFICER", Info, Ink, 16f, runner, nameof(ChangePlayerMode), "GetOut");
+        Prompt(toOfficer, "SwitchForm", 0, 48, 150, 20, 13f);
         lm.convertToFPSbtn = toOfficer;
         var toDog = NodeAt("ToDogBtn", layer, new Vector2(1, 0), new Vector2(1, 0), new Vector2(-20, 96), new Vector2(150, 48));
         Button(toDog, "DOG", Info, Ink, 16f, runner, nameof(ChangePlayerMode), "GetIn");
+        Prompt(toDog, "SwitchForm", 0, 48, 150, 20, 13f);
         toDog.SetActive(false);
         lm.convertToDogbtn = toDog;
     }
@@ -189,6 +229,7 @@ internal static class GameplayHud
         body.Wrap = true;
         var go = Centered("StartBtn", card, 260, 64, 0, 116);
         Button(go, "<b>START</b>", Accent, OnAccent, 24f, runner, Runner, nameof(LevelManager.HideInstruction));
+        Prompt(go, "Submit", 0, 64, 260, 22, 14f).Color = Muted;
         lm.Intruction = root;
         lm.Game_Elements.objectivesText = body;
         DialogKeys(root, [go], []);
@@ -259,6 +300,7 @@ internal static class GameplayHud
         d.Menu_Btn = DialogButton(buttons, "MenuBtn", "MENU", Raised, runner, nameof(LevelManager.MainMenu));
         d.CloseBtn = DialogButton(buttons, "CloseBtn", "CLOSE", Raised, runner, nameof(LevelManager.ResumeGame));
         buttons.AddComponent<HorizontalLayout>();
+        foreach (var b in new[] { d.Resume_Btn, d.Next_Btn, d.CloseBtn }) Prompt(b!, "Submit", 0, 64, 170, 18, 13f).Color = Muted;
         DialogKeys(frame, [d.Resume_Btn, d.Next_Btn, d.Restart_Btn, d.CloseBtn], [d.Resume_Btn, d.CloseBtn]);
         d.Dialogue = frame;
         frame.SetActive(false);

@@ -26,7 +26,7 @@ public sealed partial class InputState
     {
         var state = pointerButtons[Math.Clamp(button, 0, 2)];
         if (down && !state.HeldBy.Contains(source)) NotePointerDevice(source);
-        Set(state, down, source);
+        Set(state, down, source, tap: true);
     }
 
     /// <summary>Adds wheel movement to be seen next frame.</summary>

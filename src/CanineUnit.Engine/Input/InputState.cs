@@ -21,9 +21,11 @@ public sealed partial class InputState
     {
         public readonly HashSet<string> HeldBy = new(StringComparer.Ordinal);
         public bool Held, Down, Up;
+        /// <summary>A source pressed it since the last latch; a press let go before the frame began still counts once.</summary>
+        public bool PressedSinceLatch;
         /// <summary>Held through the input map's bindings (set by the layer just before latching).</summary>
         public bool Mapped;
-        public bool Raw => Mapped || HeldBy.Count > 0;
+        public bool Raw => Mapped || HeldBy.Count > 0 || (PressedSinceLatch && !Held);
     }
 
     /// <summary>One axis: the value each source gave, and the largest of them by magnitude.</summary>
@@ -44,19 +46,21 @@ public sealed partial class InputState
     public void SetAxis(string name, float value, string source = ScriptSource) => Set(Get(axes, name), value, source);
 
     /// <summary>Sets a named button's state from one source; edges appear at the next frame start.</summary>
-    public void SetButton(string name, bool down, string source = ScriptSource) => Set(Get(buttons, name), down, source);
+    public void SetButton(string name, bool down, string source = ScriptSource) => Set(Get(buttons, name), down, source, tap: false);
 
     /// <summary>Sets a key's state (key names like "Escape", "Space", "W"; gamepad buttons like "GamepadA").</summary>
     public void SetKey(string name, bool down, string source = ScriptSource)
     {
         var state = Get(keys, name);
         if (down && !state.HeldBy.Contains(source)) NoteKeyDevice(name);
-        Set(state, down, source);
+        Set(state, down, source, tap: true);
     }
 
-    private static void Set(ButtonState s, bool down, string source)
+    // Device keys and pointer buttons keep a press that was let go before the frame began (a tap); named buttons
+    // are held by controls and scripts, whose release (a control going away) must take the press back.
+    private static void Set(ButtonState s, bool down, string source, bool tap)
     {
-        if (down) s.HeldBy.Add(source);
+        if (down) s.PressedSinceLatch |= s.HeldBy.Add(source) && tap;
         else s.HeldBy.Remove(source);
     }
 
@@ -89,7 +93,9 @@ public sealed partial class InputState
 
     private static void Latch(ButtonState s)
     {
+        // A tap shorter than a frame is held for this one frame and let go at the next.
         var raw = s.Raw;
+        s.PressedSinceLatch = false;
         s.Down = raw && !s.Held;
         s.Up = !raw && s.Held;
         s.Held = raw;

@@ -51,6 +51,8 @@ internal static class SettingsPanel
         Text(card, "Saved", "Changes are saved at once.", 300, H - 76, 420, 52, 16, TextAlignment.MiddleLeft, Muted);
         var back = Node("BackBtn", card, W - 240, H - 76, 200, 52);
         MenuKit.Action(back, "<b>BACK</b>", Accent, 20f, frame, Screen, nameof(SettingsScreen.Close));
+        var hint = Text(card, "BackPrompt", "", W - 240 - 120, H - 76, 110, 52, 15, TextAlignment.MiddleRight, Muted);
+        hint.GameObject.AddComponent<InputPrompt>().Action = "Back";
         MenuKit.FocusOn(frame, tabs[0].GetComponent<Button>()!);
         DialogKeys(frame, [], [back]);
         frame.SetActive(false);
