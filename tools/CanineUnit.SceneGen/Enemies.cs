@@ -84,6 +84,7 @@ internal static class Enemies
         kit.Prim(flash, "Spark", PrimitiveShape.Sphere, new Color(1f, 0.85f, 0.3f), Vector3.Zero, new Vector3(0.12f), shadows: false);
         flash.SetActive(false);
         script.muzzel_Flash = flash;
+        script.health = ImageBar(kit, gangster, 2.25f);
         kit.Sound(gangster, "yelp", volume: 0.5f);
         Marker(gangster);
         return gangster;
@@ -156,7 +157,9 @@ internal static class Enemies
         enemy.damageVal = 0.34f;
         enemy.walkRadius = 20;
         enemy.bloodPartical = blood;
-        enemy.healthSlider = WorldSlider(kit, go, center.Y + height * 0.5f + 0.35f);
+        // The bar floats a little over the body: over a standing capsule's top, or a lying one's back.
+        var top = direction == CapsuleDirection.Y ? height * 0.5f : radius;
+        enemy.healthSlider = WorldSlider(kit, go, center.Y + top + 0.35f);
         Marker(go);
     }
 
@@ -242,6 +245,20 @@ internal static class Enemies
         slider.Value = 1f;
         bar.AddComponent<WorldHealthBar>().fill = fill;
         return slider;
+    }
+
+    /// <summary>A world bar, hidden until its owner shows it, driven by the fill amount of the image returned.</summary>
+    private static Image ImageBar(SceneKit kit, GameObject owner, float height)
+    {
+        var fill = WorldBar(kit, owner, height);
+        var image = fill.GameObject.AddComponent<Image>();
+        image.RaycastTarget = false;
+        var bar = fill.Parent!.GameObject;
+        var shown = bar.AddComponent<WorldHealthBar>();
+        shown.fill = fill;
+        shown.image = image;
+        bar.SetActive(false);
+        return image;
     }
 
     private static void Marker(GameObject go)

@@ -106,6 +106,8 @@ public partial class GangstersSript : Component, IObjectiveReporter, IBotObjecti
         if (to.LengthSquared() > 1e-6f) Transform.Rotation = Rotation.LookRotation(to);
         MyAnimator?.SetBool("shoot", true);
         muzzel_Flash?.SetActive(true);
+        // A gangster firing at the dog shows its health bar, so the player sees whom to take down.
+        ShowBar();
         if (shoottimer == shootWait)
         {
             Shoot();

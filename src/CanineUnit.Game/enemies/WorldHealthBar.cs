@@ -5,10 +5,15 @@ using CanineUnit.Engine.UI;
 
 namespace CanineUnit.Game;
 
-/// <summary>Shows an enemy's health slider as a bar in the world: the fill follows the slider, the bar faces the camera.</summary>
+/// <summary>
+/// Shows an enemy's health as a bar in the world: the fill follows the enemy's slider, or the fill amount of an
+/// image the enemy keeps as its health bar; the bar faces the camera.
+/// </summary>
 public class WorldHealthBar : Component
 {
     public Transform? fill;
+    /// <summary>An image whose fill amount the bar shows, for enemies that keep their health as an image.</summary>
+    public Image? image;
 
     private Slider? slider;
 
@@ -31,6 +36,11 @@ public class WorldHealthBar : Component
 
     public override void LateUpdate()
     {
+        if (image is not null && fill is not null)
+        {
+            var amount = Math.Clamp(image.FillAmount, 0f, 1f);
+            if (fill.LocalScale.X != amount) fill.LocalScale = new Vector3(amount, 1f, 1f);
+        }
         if (Camera.Main is { } cam && IsAlive(cam)) Transform.Rotation = Rotation.LookRotation(Transform.Position - cam.Transform.Position);
     }
 }
