@@ -19,6 +19,7 @@ internal sealed class WindowSettings : IDisposable
     {
         this.runtime = runtime;
         this.window = window;
+        window.F11TogglesBorderless = false;
         PlayerSettings.Subscribe(runtime, OnChanged);
     }
 
@@ -40,9 +41,9 @@ internal sealed class WindowSettings : IDisposable
         PerFrame = options.PerFrame,
     };
 
-    /// <summary>The renderer's knobs from the player's quality settings (filter and scale as the default preset has them).</summary>
+    /// <summary>The renderer's knobs from the player's quality settings.</summary>
     public static RenderQuality Quality(PlayerSettings s) =>
-        RenderQuality.Default with { Multisampling = s.Multisampling, ShadowMapSize = s.ShadowMapSize };
+        new(s.Multisampling, s.ShadowMapSize, s.SoftShadows ? ShadowFilter.Soft : ShadowFilter.Hard, s.RenderScale);
 
     /// <summary>Settings read before the window exists: the shadow map and the frame rate cap.</summary>
     public void BeforeOpen(PlayerSettings s)
@@ -61,12 +62,24 @@ internal sealed class WindowSettings : IDisposable
         runtime.Services.Set(new DisplayChoices { MonitorCount = Math.Max(1, Raylib.GetMonitorCount()), Sizes = sizes });
     }
 
+    /// <summary>F11 flips borderless full screen as the settings screen would, so the screen and the file agree with the window.</summary>
+    public void ToggleOnF11()
+    {
+        if (!runtime.Input.GetKeyDown("F11")) return;
+        runtime.MakeCurrent();
+        PlayerSettings.Change(s => s.DisplayMode = s.DisplayMode == DisplayMode.Windowed ? DisplayMode.BorderlessFullScreen : DisplayMode.Windowed);
+    }
+
     /// <summary>Applies a change the settings screen made; call between frames.</summary>
     public void ApplyPending()
     {
         if (pending is not { } s) return;
         pending = null;
         window.FrameRateCap = s.FrameRateCap;
+        // The filter and the scale are read every frame; multisampling and the map's size wait for the next start.
+        var quality = Quality(s).Sanitized();
+        window.RenderSettings.ShadowFilter = quality.ShadowFilter;
+        window.RenderSettings.RenderScale = quality.RenderScale;
         if (s.VSync != Raylib.IsWindowState(ConfigFlags.VSyncHint))
         {
             if (s.VSync) Raylib.SetWindowState(ConfigFlags.VSyncHint);
