@@ -21,8 +21,6 @@ public sealed class LevelWalk : IDisposable
         G.Choose(1, level);
         G.LoadGameplay(edit);
         EnsureBody(Dog.GameObject);
-        // A level that opens with an intro flight shows its briefing only when the flight is over.
-        G.Until(() => G.Shown("Overlay/Intruction"), 15, "the briefing");
         G.StartPlaying();
     }
 
