@@ -26,7 +26,10 @@ internal static class GameplayScene
         var dogs = Actors.Dogs(kit);
         var officer = Actors.Officer(kit);
         // The officer looks through his own eyes; the dog's rig is off while he plays.
-        var eyes = SceneKit.Obj("EyeCamera", officer, new Vector3(0, 1.72f, 0.12f));
+        // Head (its animator) and Bob (the bone it moves) carry the eyes, so the bob never fights the crouch height.
+        var head = SceneKit.Obj("Head", officer);
+        var bob = SceneKit.Obj("Bob", head);
+        var eyes = SceneKit.Obj("EyeCamera", bob, new Vector3(0, 1.72f, 0.12f));
         eyes.Tag = Camera.MainCameraTag;
         var eyeCamera = eyes.AddComponent<Camera>();
         eyeCamera.FieldOfView = 65f;

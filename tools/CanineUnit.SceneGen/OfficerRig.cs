@@ -1,5 +1,6 @@
 using System.Numerics;
 using CanineUnit.Engine;
+using CanineUnit.Engine.Animation;
 using CanineUnit.Engine.Audio;
 using CanineUnit.Engine.Physics;
 using CanineUnit.Engine.Rendering;
@@ -40,7 +41,9 @@ internal static class OfficerRig
         var controller = officer.AddComponent<playercontroller>();
         controller.mycamera = eyes.Transform;
         controller.recoilCamera = eyes.Transform;
-        controller.head = eyes.Transform;
+        var head = eyes.Transform.Parent!.Parent!;
+        head.GameObject.AddComponent<Animator>().Controller = kit.Assets.Load<AnimatorController>("animation/officer-head.controller.json");
+        controller.head = head;
         controller.myAudioSource = kit.Sound(feet, "footstep", loop: true, volume: 0.5f);
         controller.myAudioSource2 = body.AddComponent<AudioSource>();
         controller.walkloop = kit.Clip("footstep");
@@ -72,7 +75,11 @@ internal static class OfficerRig
 
         // Held low and to the right, at two thirds of life size so the barrel stays short of the middle of the view.
         var root = SceneKit.Obj("WeaponRoot", eyes, new Vector3(0.17f, -0.19f, 0.28f), scale: new Vector3(0.65f));
-        root.AddComponent<GunSway>();
+        // The animator moves Pose (walk, run, crouch, aim, fire, reload, lowered); the sway rides on top of it.
+        var pose = SceneKit.Obj("Pose", root);
+        var sway = SceneKit.Obj("Sway", pose);
+        sway.AddComponent<GunSway>();
+        root.AddComponent<Animator>().Controller = kit.Assets.Load<AnimatorController>("animation/officer-weapon.controller.json");
         controller.weaponroot = root.Transform;
         var thrower = root.AddComponent<GrenadeThrower>();
         thrower.grenade = grenade;
@@ -83,7 +90,8 @@ internal static class OfficerRig
         assist.AddComponent<AutoAim>();
 
         var weapons = officer.AddComponent<weaponselector>();
-        weapons.Weapons = [.. Guns.Select(g => GunObject(kit, root, eyes, g, impact, rocket, assist.Transform).Transform)];
+        weapons.Weapons = [.. Guns.Select(g => GunObject(kit, sway, eyes, g, impact, rocket, assist.Transform).Transform)];
+        root.AddComponent<GunAnimation>();
         weapons.grenade = 3;
         weapons.ammotext = hud.Ammo;
         weapons.reservetext = hud.Reserve;

@@ -69,6 +69,8 @@ public class LevelCutScene : Component
             runner?.PlayerMain?.SetActive(false);
             runner?.currentDog?.GameObject.SetActive(false);
             objective?.SetActive(false);
+            // Scripted scenes play with the HUD hidden, the closing one too; the result dialog follows it.
+            runner?.CanvasFade(true);
             endCutScene.SetActive(true);
             StartRoutine(FinishEndCutScene());
             return true;

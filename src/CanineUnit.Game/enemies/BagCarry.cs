@@ -78,8 +78,9 @@ public class BagCarry : Component, IBotObjective, IObjectiveReporter
         bag2?.SetActive(true);
         MissionPlayer.SetBool(player, "Carrying", true);
         taskSlider?.Transform.Parent?.GameObject.SetActive(false);
-        LevelObjectives.CountOne();
+        // The HUD comes back before the report, so a closing scene that the report starts keeps it hidden.
         LevelManager.Instance?.CanvasFade(false);
+        LevelObjectives.CountOne();
         finalObj?.SetActive(true);
         LevelObjectives.Say(HandOverText, delayTime);
         GetComponent<MiniMapMarker>()?.Remove(immediate: true);

@@ -61,8 +61,9 @@ public class BombDiffuse : Component, IBotObjective, IObjectiveReporter
     {
         completed = true;
         MissionPlayer.SetBool(player, "Defusing", false);
-        LevelObjectives.CountOne();
+        // The HUD comes back before the report, so a closing scene that the report starts keeps it hidden.
         LevelManager.Instance?.CanvasFade(false);
+        LevelObjectives.CountOne();
         GetComponent<MiniMapMarker>()?.Remove(immediate: true);
         if (next)
         {

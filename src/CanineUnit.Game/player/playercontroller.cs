@@ -176,6 +176,8 @@ public partial class playercontroller : Component
         if (animator is null) return;
         animator.SetBool("grounded", grounded);
         animator.SetFloat("speed", pace, dampTime, 0.1f);
+        // Beyond the three the controllers share: crouching changes how the head bobs and the gun is held.
+        animator.SetBool("crouch", crouching);
     }
 
     private void SetJump(bool jump)

@@ -117,4 +117,35 @@ public class DialogKeysTests
         g.Key("Escape");
         Assert.Equal(CursorLockMode.Locked, g.Rt.Input.CursorLockState);
     }
+
+    [Fact]
+    public void Escape_closes_the_top_menu_dialog_and_only_then_opens_the_exit_dialog()
+    {
+        using var saves = new Menus.SaveFolder();
+        using var g = new GameTestRun(saves.Path, GameScenes.MainMenu, saved: GameTestRun.RewardTakenToday);
+        g.Frames(1);
+        g.Click("Interface/Column/ShopBtn");
+        Assert.True(g.Shown("Shop/ShopDialog"));
+        g.Key("Escape");
+        Assert.False(g.Shown("Shop/ShopDialog"));
+        Assert.False(g.Shown("Dialogs/ExitDialog"));
+        g.Key("Escape");
+        Assert.True(g.Shown("Dialogs/ExitDialog"));
+        g.Key("Escape");
+        Assert.False(g.Shown("Dialogs/ExitDialog"));
+        Assert.Equal(GameScenes.MainMenu, g.SceneIndex);
+    }
+
+    [Fact]
+    public void A_pointer_press_and_release_within_one_frame_still_pauses_from_the_hud()
+    {
+        using var g = Level();
+        g.Key("Enter");
+        var pause = g.Find("HUD/StatusBar/PauseBtn").GetComponent<Engine.UI.UiRect>()!.ScreenRect.Center;
+        g.Rt.Input.PointerPosition = pause;
+        g.Rt.Input.SetPointerButton(0, true, "mouse");
+        g.Rt.Input.SetPointerButton(0, false, "mouse");
+        g.Frames(2);
+        Assert.True(Paused(g), "the quick click on the pause button was lost");
+    }
 }

@@ -31,6 +31,7 @@ public class SquareLevelCutsceneTests
             {
                 closingSeenAt = t;
                 Assert.False(run.Lm.currentDog!.GameObject.ActiveSelf);
+                Assert.All(run.Lm.Canvases, c => Assert.Equal(0f, c.Alpha)); // the closing shot plays without the HUD
             }
         }
 

@@ -37,7 +37,8 @@ public class MainMenuTests
     public void The_back_key_and_the_exit_button_open_the_exit_dialog_which_stays_or_quits()
     {
         using var saves = new SaveFolder();
-        using var run = new GameTestRun(saves.Path, GameScenes.MainMenu);
+        // With today's reward taken no other dialog is up for the Back key to close first.
+        using var run = new GameTestRun(saves.Path, GameScenes.MainMenu, saved: GameTestRun.RewardTakenToday);
         run.Frames(1);
         Assert.False(run.Shown(ExitDialog));
         run.Back();

@@ -156,4 +156,62 @@ public class OfficerLevelTests
         Assert.InRange(officer.Transform.Position.Y, deck.Y, deck.Y + 0.3f); // standing on the deck
         Assert.Equal(900f, controls.hitpoints); // the health pickup up there
     }
+
+    /// <summary>The state a layer is in, or is fading into.</summary>
+    private static string State(CanineUnit.Engine.Animation.Animator animator, params string[] names)
+    {
+        var info = animator.IsInTransition(0) ? animator.GetNextAnimatorStateInfo(0) : animator.GetCurrentAnimatorStateInfo(0);
+        return names.FirstOrDefault(info.IsName) ?? "other";
+    }
+
+    [Fact]
+    public void The_head_and_gun_animators_follow_walking_running_aiming_firing_reloading_and_lowering()
+    {
+        using var g = FreeMode(1);
+        EnemySpawnManager.instance!.maxEnemies = 0; // no wave: only the officer moves
+        var officer = g.Find("Officer").GetComponent<playercontroller>()!;
+        var gunAnimator = officer.weaponanimator!;
+        var headAnimator = officer.headanimator!;
+        string[] gunStates = ["Idle", "Walk", "Run", "Crouch", "Aim", "Fire", "AimFire", "Reload", "Lowered"];
+        string[] headStates = ["Idle", "Walk", "Run", "CrouchWalk"];
+        var pose = gunAnimator.Transform.Find("Pose")!;
+        var bob = headAnimator.Transform.Find("Bob")!;
+        g.Seconds(1f);
+        Assert.Equal(("Idle", "Idle"), (State(gunAnimator, gunStates), State(headAnimator, headStates)));
+
+        g.Rt.Input.SetAxis("Vertical", 1f);
+        g.Seconds(1.5f);
+        Assert.Equal(("Walk", "Walk"), (State(gunAnimator, gunStates), State(headAnimator, headStates)));
+        var bobs = new List<float>();
+        for (var i = 0; i < 45; i++) { g.Frames(1); bobs.Add(bob.LocalPosition.Y); }
+        Assert.True(bobs.Max() - bobs.Min() > 0.02f, "the camera does not bob while walking");
+        g.Rt.Input.SetButton("Fire2", true);
+        g.Seconds(2f);
+        Assert.Equal(("Run", "Run"), (State(gunAnimator, gunStates), State(headAnimator, headStates)));
+        Assert.True(pose.LocalEulerAngles.Y is > 300f or < -10f, $"running, the gun is not across the chest: {pose.LocalEulerAngles}");
+        g.Rt.Input.SetButton("Fire2", false);
+        g.Rt.Input.SetAxis("Vertical", 0f);
+        g.Seconds(2.5f);
+        Assert.Equal("Idle", State(gunAnimator, gunStates));
+
+        g.Rt.Input.SetButton("Aim", true);
+        g.Seconds(0.5f);
+        Assert.Equal("Aim", State(gunAnimator, gunStates));
+        Assert.True(pose.LocalPosition.X < -0.15f && pose.LocalPosition.Y > 0.03f, "aiming, the gun is not brought up toward the middle");
+        g.Rt.Input.SetButton("Fire1", true);
+        g.Frames(2);
+        Assert.Equal("AimFire", State(gunAnimator, gunStates));
+        g.Rt.Input.SetButton("Aim", false);
+        g.Seconds(3.2f); // the clip runs dry and the gun reloads
+        Assert.Equal("Reload", State(gunAnimator, gunStates));
+        g.Rt.Input.SetButton("Fire1", false);
+        g.Seconds(2f);
+        Assert.Equal("Idle", State(gunAnimator, gunStates));
+
+        officer.GetComponent<weaponselector>()!.NextWeapons();
+        g.Frames(3);
+        Assert.Equal("Lowered", State(gunAnimator, gunStates));
+        g.Seconds(1f);
+        Assert.Equal("Idle", State(gunAnimator, gunStates));
+    }
 }

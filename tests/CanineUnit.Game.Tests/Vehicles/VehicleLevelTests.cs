@@ -43,4 +43,21 @@ public class VehicleLevelTests
         Assert.False(CameraManager.singelton.holdCamera);
         Assert.Contains("Fail_Mode_1_Level_18", t.Events);
     }
+
+    [Fact]
+    public void A_crash_while_the_win_is_being_shown_does_not_take_the_win_back()
+    {
+        using var t = new GameTestRun();
+        t.Choose(1, 18);
+        t.LoadGameplay();
+        t.StartPlaying();
+        t.Seconds(1);
+        t.Lm.Objectives = 0;
+        t.Lm.OnLevelCheck();
+        Character.Instance!.myHealth!.TakeDamage(10000f);
+        t.Until(() => t.Lm.Game_Elements.LevelComplete is { ActiveInHierarchy: true } || t.Lm.Game_Elements.GameComplete is { ActiveInHierarchy: true }
+            || t.Lm.Game_Elements.LevelFailed is { ActiveInHierarchy: true }, 3, "a result dialog");
+        Assert.False(t.Lm.Game_Elements.LevelFailed is { ActiveInHierarchy: true });
+        Assert.NotEqual(GameManager.Loose, t.Session.GameStatus);
+    }
 }

@@ -26,9 +26,10 @@ internal static class RatingDialogs
         Text(card, "Body", "A rating in the store helps the unit grow.", 0, 88, 600, 30, 19, TextAlignment.MiddleCenter, Muted);
         var yes = Action(Node("YesBtn", card, 40, 180, 160, 66), "<b>RATE</b>", Accent, 22f, canvas, nameof(RatingDialog), nameof(RatingDialog.eventHandler), "yes");
         Also(yes, menu, nameof(MainMenu), nameof(MainMenu.RateUsURL));
-        Action(Node("LaterBtn", card, 220, 180, 160, 66), "<b>LATER</b>", Raised, 22f, canvas, nameof(RatingDialog), nameof(RatingDialog.eventHandler), "later");
+        var later = Action(Node("LaterBtn", card, 220, 180, 160, 66), "<b>LATER</b>", Raised, 22f, canvas, nameof(RatingDialog), nameof(RatingDialog.eventHandler), "later");
         Action(Node("NoBtn", card, 400, 180, 160, 66), "<b>NO</b>", Raised, 22f, canvas, nameof(RatingDialog), nameof(RatingDialog.eventHandler), "no");
         FocusOn(frame, yes);
+        DialogKeys(frame, [yes.GameObject], [later.GameObject], modal: false);
     }
 
     private static void Stars(GameObject canvas)
@@ -61,14 +62,15 @@ internal static class RatingDialogs
         var submit = Node("SubmitBtn", box, 330, 236, 230, 64);
         Action(submit, "<b>SUBMIT</b>", Accent, 22f, frame, nameof(RateSystem), nameof(RateSystem.RateUsSubmit));
         submit.SetActive(false);
-        Action(Node("CloseBtn", box, 40, 236, 230, 64), "<b>NOT NOW</b>", Raised, 22f, frame, nameof(PanelSwitch), nameof(PanelSwitch.Hide));
+        var notNow = Action(Node("CloseBtn", box, 40, 236, 230, 64), "<b>NOT NOW</b>", Raised, 22f, frame, nameof(PanelSwitch), nameof(PanelSwitch.Hide));
 
         var thanks = Centered("ThanksBox", frame, 560, 250);
         Card(thanks, 26f);
         Text(thanks, "Title", "<b>THANK YOU!</b>", 0, 40, 560, 44, 32, TextAlignment.MiddleCenter, Accent);
         Text(thanks, "Body", "Your rating keeps the unit on patrol.", 0, 92, 560, 30, 19, TextAlignment.MiddleCenter, Muted);
-        Action(Node("OkBtn", thanks, 165, 160, 230, 64), "<b>OK</b>", Raised, 22f, frame, nameof(PanelSwitch), nameof(PanelSwitch.Hide));
+        var ok = Action(Node("OkBtn", thanks, 165, 160, 230, 64), "<b>OK</b>", Raised, 22f, frame, nameof(PanelSwitch), nameof(PanelSwitch.Hide));
         thanks.SetActive(false);
+        DialogKeys(frame, [submit, ok.GameObject], [notNow.GameObject, ok.GameObject], modal: false);
 
         rate.Stars = stars;
         rate.RateUsBox = box;

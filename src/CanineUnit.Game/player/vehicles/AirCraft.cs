@@ -105,6 +105,8 @@ public class AirCraft : Component, IKillable
         if (dead) return;
         dead = true;
         Enabled = false;
+        // A crash after the last ring, while the win is being shown, does not take the win back.
+        if (LevelManager.Instance is { Objectives: <= 0 }) return;
         GameManager.Instance.GameStatus = GameManager.Loose;
         LevelManager.Instance?.OnLevelCheck();
     }
