@@ -35,6 +35,13 @@ public sealed partial class AudioMixer
 
     private void MixVoice(ref MixerVoice v, Span<float> output, int frames)
     {
+        if (v.Samples is null)
+        {
+            // Never synthesize on the output's thread: a clip not ready yet starts once it is.
+            if (v.Stopping) { v.InUse = false; return; }
+            if (!v.Clip.IsRendered) { v.Clip.RenderInBackground(); return; }
+            v.Samples = v.Clip.Samples;
+        }
         float[] samples = v.Samples;
         int count = samples.Length;
         float fadeTarget = v.Stopping || v.Paused || _paused ? 0f : 1f;

@@ -86,9 +86,10 @@ public sealed partial class AudioMixer
             {
                 InUse = true,
                 Generation = generation,
-                Samples = clip.Samples,
+                Clip = clip,
+                Samples = clip.IsRendered ? clip.Samples : null,
                 Step = (double)clip.SampleRate / SampleRate,
-                Cursor = clip.Samples.Length == 0 ? 0 : Math.Min(start, clip.Samples.Length),
+                Cursor = clip.SampleCount == 0 ? 0 : Math.Min(start, clip.SampleCount),
                 Priority = priority,
                 Order = ++_started,
             };

@@ -86,6 +86,8 @@ public sealed partial class AudioSource : Component
     /// <summary>Plays the main clip when enabled with <see cref="PlayOnAwake"/>.</summary>
     public override void OnEnable()
     {
+        // With an output that is heard, the clip is synthesized on a worker while the scene loads and plays.
+        if (clip is not null && Runtime.CurrentOrNull is { } rt) AudioSystem.Of(rt).Prepare(clip);
         if (playOnAwake && clip is not null) Play();
     }
 

@@ -10,8 +10,18 @@ public sealed partial class AudioSystem
 
     private double Now => _runtime.Clock.UnscaledTime;
 
+    /// <summary>
+    /// Starts synthesizing a clip on a worker thread when the output is heard; a silent output (headless runs,
+    /// tests) never needs the samples, so nothing is synthesized for it.
+    /// </summary>
+    public void Prepare(AudioClip clip)
+    {
+        if (_device.IsAudible && !clip.IsRendered) clip.RenderInBackground();
+    }
+
     internal SourceVoice Start(AudioSource owner, AudioClip clip, bool isMain, float volumeScale)
     {
+        Prepare(clip);
         SourceVoice voice = _spare.Count > 0 ? _spare.Pop() : new SourceVoice();
         voice.Owner = owner;
         voice.Clip = clip;

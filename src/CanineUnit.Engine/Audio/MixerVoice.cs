@@ -5,7 +5,8 @@ internal struct MixerVoice
 {
     public bool InUse;
     public int Generation;
-    public float[] Samples;
+    public AudioClip Clip;
+    public float[]? Samples;     // the clip's samples, taken once they are synthesized
     public double Step;          // clip samples per output frame at pitch 1
     public double Cursor;        // position in clip samples
     public float Pitch;

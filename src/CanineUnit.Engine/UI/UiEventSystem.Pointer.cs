@@ -20,11 +20,25 @@ public sealed partial class UiEventSystem
     /// <summary>True while the pointer is held on a control or drags one.</summary>
     public bool PointerCaptured => pressed is not null || dragTarget is not null;
 
+    // The last hit test, reused while the pointer rests: walking every canvas each frame for an unmoved pointer
+    // was most of the interface's cost in play. A resting pointer is tested again a few times a second, so a
+    // control that moves under it or opens over it is still noticed.
+    private Graphic? lastHit;
+    private UiNodeState lastHitState;
+    private Vector2 lastHitPosition = new(float.NaN);
+    private float lastHitAge;
+
+    /// <summary>Seconds a resting pointer's hit test is kept before it is tested again.</summary>
+    public float RestingPointerRetest = 0.1f;
+
+    /// <summary>Hit tests run so far (for measuring the interface's cost).</summary>
+    public int HitTests { get; private set; }
+
     private void ProcessPointer()
     {
         var input = runtime.Input;
         var position = input.PointerPosition;
-        var (hit, state) = RaycastWithState(position);
+        var (hit, state) = PointerHit(input, position);
         HoveredObject = hit?.GameObject;
         var handler = hit is null || !state.Interactable ? null : Nearest<IUiPointerHandler>(hit.GameObject);
         if (handler is not null && !handler.AcceptsPointer) handler = null;
@@ -44,6 +58,20 @@ public sealed partial class UiEventSystem
 
         if (e.Scroll != 0f && hit is not null && state.Interactable)
             Nearest<IUiScrollHandler>(hit.GameObject)?.OnScroll(e);
+    }
+
+    private (Graphic? Graphic, UiNodeState State) PointerHit(InputState input, Vector2 position)
+    {
+        lastHitAge += runtime.Clock.UnscaledDeltaTime;
+        var resting = position == lastHitPosition && lastHitAge < RestingPointerRetest
+            && !input.GetPointerButton(0) && !input.GetPointerButtonDown(0) && !input.GetPointerButtonUp(0)
+            && input.ScrollDelta == 0f && lastHit is not { IsActiveAndEnabled: false } && !(lastHit?.IsDestroyed ?? false);
+        if (resting) return (lastHit, lastHitState);
+        HitTests++;
+        (lastHit, lastHitState) = RaycastWithState(position);
+        lastHitPosition = position;
+        lastHitAge = 0f;
+        return (lastHit, lastHitState);
     }
 
     private void BeginPress(Graphic? hit, UiNodeState state, IUiPointerHandler? handler, ref UiPointerEvent e)

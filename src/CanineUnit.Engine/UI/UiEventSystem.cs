@@ -13,7 +13,10 @@ public sealed partial class UiEventSystem
     private readonly Runtime runtime;
     private readonly List<Canvas> canvases = new();
     private readonly List<IUiTicking> ticking = new();
+    // A copy of the ticking controls to walk, so a control may come or go during its tick; made again only
+    // after the set changed.
     private readonly List<IUiTicking> tickBuffer = new();
+    private bool tickingChanged = true;
     private readonly List<Selectable> selectables = new();
     private int registrations;
 
@@ -68,13 +71,13 @@ public sealed partial class UiEventSystem
 
     internal void Register(IUiTicking control)
     {
-        if (!ticking.Contains(control)) ticking.Add(control);
+        if (!ticking.Contains(control)) { ticking.Add(control); tickingChanged = true; }
         if (control is Selectable s && !selectables.Contains(s)) selectables.Add(s);
     }
 
     internal void Unregister(IUiTicking control)
     {
-        ticking.Remove(control);
+        if (ticking.Remove(control)) tickingChanged = true;
         if (control is not Selectable s) return;
         selectables.Remove(s);
         if (Focused == s) Focused = null;
@@ -108,8 +111,12 @@ public sealed partial class UiEventSystem
         SortCanvases();
         ProcessPointer();
         ProcessNavigation(dt);
-        tickBuffer.Clear();
-        tickBuffer.AddRange(ticking);
+        if (tickingChanged)
+        {
+            tickingChanged = false;
+            tickBuffer.Clear();
+            tickBuffer.AddRange(ticking);
+        }
         for (var i = 0; i < tickBuffer.Count; i++)
         {
             var control = tickBuffer[i];

@@ -47,16 +47,20 @@ public partial class CameraManager
         if (Physics.Raycast(origin, backward, out var hit, length, ignoreLayers))
             return -Vector3.Distance(origin, hit.Point) / CollisionDivisor;
 
-        var result = z;
+        // The last probe in order that hits decides, and within one station every side gives the same answer:
+        // so the stations are probed from the far end and the first one with a hit is the answer. Nothing near
+        // the line at all (one capsule test) leaves the depth as it is without any of the twenty side rays.
+        var end = origin + backward * length;
+        if (!Physics.CheckCapsule(origin, end, SideProbeLength, ignoreLayers)) return z;
         var holder = cameraTrans ?? pivot;
         Span<Vector3> sides = [holder.Right, -holder.Right, holder.Up, -holder.Up];
-        for (var i = 0; i <= 4; i++)
+        for (var i = 4; i >= 0; i--)
         {
             var start = origin + backward * (i * (length / 4f));
             foreach (var side in sides)
                 if (Physics.Raycast(start, side, SideProbeLength, ignoreLayers))
-                    result = -Vector3.Distance(origin, start) / CollisionDivisor;
+                    return -Vector3.Distance(origin, start) / CollisionDivisor;
         }
-        return result;
+        return z;
     }
 }
