@@ -81,6 +81,31 @@ public class RexControllerTests
         Assert.Equal((0f, 0f), (rex.turn, rex.pitch));
     }
 
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(-1f)]
+    public void Looking_around_turns_the_neck_and_head_the_way_the_mouse_goes(float mouse)
+    {
+        using var s = Park();
+        var rex = s.Get<RexControllerOld>();
+        s.Seconds(0.5f);
+        var body = rex.Transform;
+        float Side() => Vector3.Dot(rex.Head!.Position - body.Position, body.Right);
+        float Rise() => Vector3.Dot(rex.Head!.Position - body.Position, body.Up);
+        var (side, rise) = (Side(), Rise());
+        s.Rt.Input.SetPointerButton((int)PointerButton.Right, true);
+        s.Rt.Input.SetAxis("Mouse X", mouse);
+        s.Frames(30);
+        Assert.Equal(25f * mouse, rex.turn);
+        // Seven bones each turned up to 25 degrees swing the head well off the body's line, and keep it level.
+        Assert.True((Side() - side) * mouse > 1f, $"head moved {Side() - side:0.00} m sideways");
+        Assert.InRange(Rise() - rise, -0.5f, 0.5f);
+        s.Rt.Input.SetPointerButton((int)PointerButton.Right, false);
+        s.Rt.Input.SetAxis("Mouse X", 0f);
+        s.Seconds(2f);
+        Assert.InRange(Side() - side, -0.05f, 0.05f);
+    }
+
     [Fact]
     public void Walking_with_A_turns_left_and_the_tail_leans_into_the_turn_by_at_most_11_degrees()
     {

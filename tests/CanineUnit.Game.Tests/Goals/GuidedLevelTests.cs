@@ -3,7 +3,7 @@ using CanineUnit.Engine.UI;
 
 namespace CanineUnit.Game.Tests.Goals;
 
-/// <summary>Mode 1's guided first level played with the keys a player uses: the story, the lessons, the lit buttons, the trail.</summary>
+/// <summary>Mode 1's guided first level played with the keys and buttons a player uses: the story, the lessons, the lit buttons, the trail.</summary>
 public class GuidedLevelTests
 {
     private const string Story = "StoryCanvas/Story";
@@ -60,7 +60,12 @@ public class GuidedLevelTests
         Assert.False(Lit(w, "JumpRing"));
         w.G.Key("Space");
         Assert.Equal(5, lm.Objectives);
-        w.G.Key("F");
+        // The on-screen BITE holds the "Bite" input button as F does, so it moves the guide on the same way.
+        var bite = w.G.Find("HUD/DogControls/AttackBtn").GetComponent<OnScreenButton>()!;
+        bite.Press();
+        w.G.Frames(1);
+        bite.Release();
+        w.G.Frames(1);
         Assert.Equal(4, lm.Objectives);
         Assert.True(Lit(w, "MoveRing"));
         w.G.Seconds(0.6f);
