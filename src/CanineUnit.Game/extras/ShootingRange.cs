@@ -22,6 +22,8 @@ public class ShootingRange : Component
     public string switchButton = "SwitchForm";
     /// <summary>Changes the shooter's gun, as the gun buttons do.</summary>
     public string nextGunButton = "NextWeapon";
+    /// <summary>Holds the pointer in the window for mouse look while the range is played (let go when it is left).</summary>
+    public bool capturePointer = true;
 
     private int targetsDown;
     private bool released;
@@ -36,6 +38,22 @@ public class ShootingRange : Component
     public GameObject? Current { get; private set; }
 
     public override void Awake() => kept.Value = this;
+
+    // After every Update, so the range's choice is the one the host applies.
+    public override void LateUpdate()
+    {
+        if (!capturePointer || !released) return;
+        var playing = Time.TimeScale > 0f;
+        Cursor.LockState = playing ? CursorLockMode.Locked : CursorLockMode.None;
+        Cursor.Visible = !playing;
+    }
+
+    public override void OnDisable()
+    {
+        if (Runtime.CurrentOrNull is null || !capturePointer) return;
+        Cursor.LockState = CursorLockMode.None;
+        Cursor.Visible = true;
+    }
 
     public override void OnDestroy()
     {

@@ -160,6 +160,19 @@ public class ShooterTests
         Assert.True(new Vector2(moved.X, moved.Z).Length() < 0.05f, $"moved {moved}");
         Assert.True(MathUtil.Angle(facing, r.Shooter.Transform.Forward) < 1f);
         Assert.True(r.Shooter.anim!.GetCurrentAnimatorStateInfo(0).IsName("Death"));
+
+        // The hub's revive brings it back with the gun in hand again.
+        r.Hold("Fire1", false);
+        r.Stick(0f, 0f);
+        r.Get<Character>().OnRevive();
+        r.Frames(2);
+        Assert.False(r.Shooter.IsDead);
+        Assert.True(gun.Transform.IsChildOf(r.Bone(RightHand)));
+        Assert.Null(gun.GetComponent<Rigidbody>());
+        r.Tap("Aim");
+        r.Tap("Aim");
+        r.Seconds(1f);
+        AssertHandsOnGun(r);
     }
 
     [Fact]
@@ -204,5 +217,19 @@ public class ShooterTests
         r.Tap("SwitchForm");
         Assert.True(r.Shooter.GameObject.ActiveInHierarchy);
         Assert.Same(r.Shooter.GameObject, r.Get<Character>().currentController);
+    }
+
+    [Fact]
+    public void The_range_holds_the_pointer_for_mouse_look_and_lets_it_go_when_left()
+    {
+        using var r = new RangeRun();
+        Assert.Equal(CursorLockMode.Locked, Cursor.LockState);
+        r.Rt.Input.SetKey("Escape", true);
+        r.Frames(1);
+        r.Rt.Input.SetKey("Escape", false);
+        for (var i = 0; i < 120 && r.Rt.Scenes.Active.BuildIndex != GameScenes.Extras; i++) r.Frames(1);
+        Assert.Equal(GameScenes.Extras, r.Rt.Scenes.Active.BuildIndex);
+        Assert.Equal(CursorLockMode.None, Cursor.LockState);
+        Assert.True(Cursor.Visible);
     }
 }

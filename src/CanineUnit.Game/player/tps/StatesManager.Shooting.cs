@@ -55,16 +55,57 @@ public partial class StatesManager
         LevelManager.Instance?.OnLevelCheck();
     }
 
-    /// <summary>Death is final for this character; a revive of the player's forms leaves it lying.</summary>
-    public void Revive() { }
+    /// <summary>
+    /// Brings the character back (the hub revives every form it lists): the dropped gun returns to the hand, the hands
+    /// hold it again and the character stands in its idle state.
+    /// </summary>
+    public void Revive()
+    {
+        if (!isdead) return;
+        isdead = false;
+        curState = MTP.CharStates.normal;
+        airTime = 0f;
+        states.onOverride = false;
+        if (animHook is not null)
+        {
+            animHook.disable_o_hand = false;
+            animHook.disable_m_hand = false;
+        }
+        PickUpGun();
+        anim?.SetLayerWeight(1, 1f);
+        anim?.CrossFade("Idle", 0f);
+    }
+
+    private GameObject? droppedGun;
+    private Transform? droppedFrom;
+    private Rigidbody? dropBody;
+    private Collider? dropCollider;
 
     private void DropGun()
     {
         if (weaponManager.curWeapon?.modelInstance is not { } model) return;
+        droppedGun = model;
+        droppedFrom = model.Transform.Parent;
         model.Transform.SetParent(null, true);
-        if (model.GetComponent<Rigidbody>() is null) model.AddComponent<Rigidbody>();
-        var mesh = model.GetComponentInChildren<MeshRenderer>();
-        var solid = mesh?.GameObject ?? model;
-        if (solid.GetComponent<Collider>() is null) solid.AddComponent<BoxCollider>();
+        dropBody = model.GetComponent<Rigidbody>() is null ? model.AddComponent<Rigidbody>() : null;
+        var solid = model.GetComponentInChildren<MeshRenderer>()?.GameObject ?? model;
+        dropCollider = solid.GetComponent<Collider>() is null ? solid.AddComponent<BoxCollider>() : null;
+    }
+
+    private void PickUpGun()
+    {
+        if (droppedGun is not { } gun || !IsAlive(gun)) return;
+        // The body and collider the fall gave it go, so the gun in the hand neither falls nor pushes the character.
+        if (dropBody is not null) DestroyImmediate(dropBody);
+        if (dropCollider is not null) DestroyImmediate(dropCollider);
+        if (droppedFrom is not null && IsAlive(droppedFrom))
+        {
+            gun.Transform.SetParent(droppedFrom, false);
+            gun.Transform.LocalPosition = Vector3.Zero;
+            gun.Transform.LocalEulerAngles = weaponManager.curWeapon?.weaponActual?.startRot_atHand ?? Vector3.Zero;
+        }
+        droppedGun = null;
+        dropBody = null;
+        dropCollider = null;
     }
 }
