@@ -40,11 +40,14 @@ internal sealed class WindowSettings : IDisposable
         PerFrame = options.PerFrame,
     };
 
+    /// <summary>The renderer's knobs from the player's quality settings (filter and scale as the default preset has them).</summary>
+    public static RenderQuality Quality(PlayerSettings s) =>
+        RenderQuality.Default with { Multisampling = s.Multisampling, ShadowMapSize = s.ShadowMapSize };
+
     /// <summary>Settings read before the window exists: the shadow map and the frame rate cap.</summary>
     public void BeforeOpen(PlayerSettings s)
     {
-        window.RenderSettings.Shadows = s.ShadowMapSize > 0;
-        if (s.ShadowMapSize > 0) window.RenderSettings.ShadowMapSize = s.ShadowMapSize;
+        Quality(s).ApplyTo(window.RenderSettings);
         window.FrameRateCap = s.FrameRateCap;
     }
 

@@ -18,6 +18,7 @@ internal sealed class FrameLighting
     public float ShadowTexel;
     public float ShadowBias;
     public float ShadowNormalOffset;
+    public bool SoftShadows = true;
     public int PointCount;
     public readonly Vector4[] PointPositions = new Vector4[MaxPointLights];
     public readonly Vector4[] PointColors = new Vector4[MaxPointLights];

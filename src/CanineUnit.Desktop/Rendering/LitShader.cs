@@ -7,7 +7,7 @@ namespace CanineUnit.Desktop.Rendering;
 internal sealed class LitShader : IDisposable
 {
     private readonly int tint, unlit, additive, sunDirection, sunColor, ambient, viewPosition, fogEnabled, fogColor, fogRange;
-    private readonly int shadowsEnabled, lightViewProj, shadowTexel, shadowBias, shadowNormalOffset;
+    private readonly int shadowsEnabled, lightViewProj, shadowTexel, shadowBias, shadowNormalOffset, shadowSoft;
     private readonly int pointCount, pointPositions, pointColors, spotDirections;
 
     private Engine.Rendering.Material? lastSurface;
@@ -32,6 +32,7 @@ internal sealed class LitShader : IDisposable
         shadowTexel = p.Location("shadowTexel");
         shadowBias = p.Location("shadowBias");
         shadowNormalOffset = p.Location("shadowNormalOffset");
+        shadowSoft = p.Location("shadowSoft");
         pointCount = p.Location("pointCount");
         pointPositions = p.Location("pointPositions");
         pointColors = p.Location("pointColors");
@@ -58,6 +59,7 @@ internal sealed class LitShader : IDisposable
         p.Set(shadowTexel, l.ShadowTexel);
         p.Set(shadowBias, l.ShadowBias);
         p.Set(shadowNormalOffset, l.ShadowNormalOffset);
+        p.Set(shadowSoft, l.SoftShadows ? 1 : 0);
         p.Set(pointCount, l.PointCount);
         p.Set(pointPositions, l.PointPositions, l.PointCount);
         p.Set(pointColors, l.PointColors, l.PointCount);

@@ -12,6 +12,12 @@ public sealed class RenderSettings
     /// <summary>Texels along each side of the shadow map (read when the renderer starts).</summary>
     public int ShadowMapSize { get; set; } = 2048;
 
+    /// <summary>How the shadow map is read; may change between frames.</summary>
+    public ShadowFilter ShadowFilter { get; set; } = ShadowFilter.Soft;
+
+    /// <summary>Share of the window's size the scene is drawn at (0.5 to 1), then stretched; the interface stays sharp.</summary>
+    public float RenderScale { get; set; } = 1f;
+
     /// <summary>How far in front of the main camera shadows reach, in metres.</summary>
     public float ShadowDistance { get; set; } = 40f;
 

@@ -19,6 +19,7 @@ public sealed partial class SceneRenderer
         lighting.FogColor = GlSpace.Vec3(scene.FogColor);
         lighting.FogRange = new Vector2(scene.FogStart, scene.FogEnd);
         lighting.Shadows = Settings.Shadows && shadowMap is not null && (sun?.Shadows ?? true);
+        lighting.SoftShadows = Settings.ShadowFilter == ShadowFilter.Soft;
         PickPointLights(world.Lights, main.Transform.Position);
         return direction;
     }

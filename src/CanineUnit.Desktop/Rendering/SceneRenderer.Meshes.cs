@@ -118,6 +118,6 @@ public sealed partial class SceneRenderer
         }
         Rlgl.SetCullFace(CullBack);
         End3D();
-        map.End(width, height);
+        map.End(width, height, TargetFramebuffer);
     }
 }

@@ -56,6 +56,9 @@ public sealed partial class SceneRenderer : IDisposable
     /// <summary>Font of world texts; raylib's built-in font when unset.</summary>
     public Font? TextFont { get; set; }
 
+    /// <summary>The framebuffer the scene is drawn into when it is not the window's (a scaled-down render target).</summary>
+    internal uint TargetFramebuffer { get; set; }
+
     /// <summary>Draws one frame of the runtime's scenes into the current framebuffer of the given size.</summary>
     public void Draw(Runtime runtime, int width, int height)
     {

@@ -68,6 +68,7 @@ internal static class ShaderSources
         uniform int shadowsEnabled;
         uniform float shadowTexel;
         uniform float shadowBias;
+        uniform int shadowSoft;
         uniform int pointCount;
         uniform vec4 pointPositions[4];
         uniform vec4 pointColors[4];
@@ -79,6 +80,7 @@ internal static class ShaderSources
             vec3 p = fragLightSpace.xyz / fragLightSpace.w * 0.5 + 0.5;
             if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
             float bias = shadowBias * (1.0 + 3.0 * (1.0 - ndl));
+            if (shadowSoft == 0) return (p.z - bias <= texture(shadowMap, p.xy).r) ? 1.0 : 0.0;
             float lit = 0.0;
             for (int x = -1; x <= 1; x++)
                 for (int y = -1; y <= 1; y++)

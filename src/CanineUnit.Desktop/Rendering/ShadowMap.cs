@@ -102,10 +102,12 @@ internal sealed class ShadowMap : IDisposable
         Rlgl.ClearScreenBuffers();
     }
 
-    public void End(int screenWidth, int screenHeight)
+    /// <summary>Ends the shadow pass and goes back to drawing into <paramref name="target"/> (0: the window).</summary>
+    public void End(int screenWidth, int screenHeight, uint target = 0)
     {
         Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableFramebuffer();
+        if (target != 0) Rlgl.EnableFramebuffer(target);
+        else Rlgl.DisableFramebuffer();
         Rlgl.Viewport(0, 0, screenWidth, screenHeight);
     }
 

@@ -82,6 +82,8 @@ public sealed partial class WindowHost
             {
                 renderer?.Dispose();
                 renderer = null;
+                if (scaledTarget.Id != 0) Raylib.UnloadRenderTexture(scaledTarget);
+                scaledTarget = default;
                 Raylib.CloseWindow();
                 IsRunning = false;
             }
@@ -132,14 +134,45 @@ public sealed partial class WindowHost
             PollBetween();
 
             Raylib.BeginDrawing();
-            renderer!.Draw(runtime, width, height);
+            DrawScene(runtime, width, height);
             DrawOverlays(runtime, width, height);
             if (closing && options.ScreenshotPath is { } path) ScreenshotSaved = SaveScreenshot(runtime, path);
             Raylib.EndDrawing();
             FramesDrawn++;
-            renderer.Stats.FrameMilliseconds = Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds;
+            renderer!.Stats.FrameMilliseconds = Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds;
             if (closing) return;
         }
+    }
+
+    private RenderTexture2D scaledTarget;
+
+    /// <summary>
+    /// The scene at the window's size, or, with a render scale below one, into a smaller target stretched over the
+    /// window (the interface is drawn after, at full size).
+    /// </summary>
+    private void DrawScene(Runtime runtime, int width, int height)
+    {
+        var scale = RenderSettings.RenderScale;
+        scale = float.IsFinite(scale) ? Math.Clamp(scale, RenderQuality.MinRenderScale, 1f) : 1f;
+        if (scale >= 0.999f || width <= 0 || height <= 0)
+        {
+            renderer!.Draw(runtime, width, height);
+            return;
+        }
+        var (w, h) = (Math.Max(1, (int)(width * scale)), Math.Max(1, (int)(height * scale)));
+        if (scaledTarget.Id == 0 || scaledTarget.Texture.Width != w || scaledTarget.Texture.Height != h)
+        {
+            if (scaledTarget.Id != 0) Raylib.UnloadRenderTexture(scaledTarget);
+            scaledTarget = Raylib.LoadRenderTexture(w, h);
+            Raylib.SetTextureFilter(scaledTarget.Texture, TextureFilter.Bilinear);
+        }
+        Raylib.BeginTextureMode(scaledTarget);
+        renderer!.TargetFramebuffer = scaledTarget.Id;
+        renderer.Draw(runtime, w, h);
+        renderer.TargetFramebuffer = 0;
+        Raylib.EndTextureMode();
+        // Render textures are stored bottom-up: the source rectangle's negative height flips it.
+        Raylib.DrawTexturePro(scaledTarget.Texture, new Rectangle(0, 0, w, -h), new Rectangle(0, 0, width, height), Vector2.Zero, 0f, Raylib_cs.Color.White);
     }
 
     private void SampleInput(Runtime runtime)

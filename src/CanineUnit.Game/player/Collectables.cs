@@ -6,4 +6,6 @@ public enum Collectables
     Health = 0,
     Money = 1,
     Ammo = 2,
+    /// <summary>Grenades for the officer's throw.</summary>
+    Grenade = 3,
 }

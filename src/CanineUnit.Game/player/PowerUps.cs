@@ -7,7 +7,7 @@ using CanineUnit.Engine.Rendering;
 namespace CanineUnit.Game;
 
 /// <summary>
-/// A glowing pickup: health, coins or ammunition for the player who touches it, a short HUD effect and its
+/// A glowing pickup: health, coins, ammunition or grenades for the player who touches it, a short HUD effect and its
 /// sound; then it is dark for 15 seconds and comes back.
 /// </summary>
 public class PowerUps : Component
@@ -17,6 +17,7 @@ public class PowerUps : Component
     public const int HealthGiven = 200;
     public const int AmmoGiven = 100;
     public const int CoinsGiven = 10000;
+    public const int GrenadesGiven = 2;
 
     public Collectables collectablestype;
     private weaponselector? inventory;
@@ -49,6 +50,11 @@ public class PowerUps : Component
                 StartRoutine(Effect(runner?.AmmoCollectionEffect, coins: false));
                 if (inventory.currentweapon < inventory.Weapons.Length && inventory.Weapons[inventory.currentweapon] is { } gun)
                     gun.GameObject.SendMessage("pickAmmo", AmmoGiven);
+                break;
+            case Collectables.Grenade:
+                if (other.GetComponentInParent<weaponselector>() is not { } holder) return;
+                StartRoutine(Effect(runner?.AmmoCollectionEffect, coins: false));
+                holder.grenade += GrenadesGiven;
                 break;
             case Collectables.Money:
                 StartRoutine(Effect(runner?.CollectionEffect, coins: true));

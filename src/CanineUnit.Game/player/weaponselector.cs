@@ -104,7 +104,9 @@ public partial class weaponselector : Component, IWeaponHolder
         if (Time.TimeScale > 0f && !IsOnLadder)
         {
             var wheel = Input.ScrollDelta;
-            if (Input.GetButtonDown("NextWeapon") || wheel < 0f) NextWeapons();
+            if (Input.GetButtonDown("Inventory")) ToggleInventory();
+            else if (inventoryOpen) { }
+            else if (Input.GetButtonDown("NextWeapon") || wheel < 0f) NextWeapons();
             else if (Input.GetButtonDown("PreviousWeapon") || wheel > 0f) PreviousWeapons();
         }
         DrawCounters();

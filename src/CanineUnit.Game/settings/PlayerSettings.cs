@@ -22,10 +22,10 @@ public sealed partial class PlayerSettings
     /// <summary>Most frames drawn per second; 0 draws as fast as the machine can.</summary>
     public int FrameRateCap { get; set; } = 60;
 
-    /// <summary>Samples per pixel for smooth edges: 0 (off) or 4; read when the window opens.</summary>
-    public int Multisampling { get; set; } = 4;
+    /// <summary>Samples per pixel for smooth edges: 0 (off) or 4; read when the window opens. Off by default: measured, 4× nearly doubles a frame under software GL.</summary>
+    public int Multisampling { get; set; }
     /// <summary>Texels along each side of the sun's shadow map; 0 draws no shadows. Read when the window opens.</summary>
-    public int ShadowMapSize { get; set; } = 2048;
+    public int ShadowMapSize { get; set; } = 1024;
 
     /// <summary>Multiplies the mouse's and the right stick's look speed.</summary>
     public float MouseSensitivity { get; set; } = 1f;

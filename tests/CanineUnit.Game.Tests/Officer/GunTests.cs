@@ -164,4 +164,32 @@ public class GunTests
         Assert.True(gun.ShotsFired > 0);
         Assert.Equal(hits, target.Received.Count > 0);
     }
+
+    [Fact]
+    public void The_inventory_button_puts_the_gun_in_hand_away_and_brings_it_back_but_not_on_a_ladder()
+    {
+        using var rig = new ShooterRig(_ => { }, _ => { });
+        rig.Seconds(1f);
+        rig.Weapons.NextWeapons();
+        rig.Seconds(0.6f);
+        Assert.Equal(1, rig.Weapons.currentweapon);
+        rig.Hold("Inventory", true);
+        rig.Frames(1);
+        rig.Hold("Inventory", false);
+        rig.Seconds(0.3f);
+        Assert.True(rig.Weapons.InventoryOpen);
+        Assert.All(rig.Weapons.Weapons, w => Assert.False(w.GameObject.ActiveSelf));
+        rig.Hold("Fire1", true);
+        rig.Seconds(0.5f);
+        rig.Hold("Fire1", false);
+        Assert.Equal(0, rig.Gun(1).ShotsFired);
+        rig.Weapons.ToggleInventory();
+        rig.Seconds(0.6f);
+        Assert.False(rig.Weapons.InventoryOpen);
+        Assert.True(rig.Weapons.Weapons[1].GameObject.ActiveSelf && rig.Gun(1).IsRaised);
+
+        rig.Controls.climbladder = true;
+        rig.Weapons.ToggleInventory();
+        Assert.False(rig.Weapons.InventoryOpen);
+    }
 }

@@ -50,16 +50,19 @@ public class PickupTests
     }
 
     [Fact]
-    public void An_ammunition_pickup_fills_the_reserve_of_the_gun_in_hand_and_a_coin_pickup_pays_10000()
+    public void An_ammunition_pickup_fills_the_reserve_of_the_gun_in_hand_a_grenade_pickup_adds_two_and_a_coin_pickup_pays_10000()
     {
         using var rig = new ShooterRig(g => g.startReserve = 40);
         Preferences.Instance.Coins = 250;
+        rig.Weapons.grenade = 1;
         rig.Seconds(1f);
         Pickup(Collectables.Ammo, new Vector3(0f, 1f, 2f));
+        Pickup(Collectables.Grenade, new Vector3(0f, 1f, 3f));
         Pickup(Collectables.Money, new Vector3(0f, 1f, 4f));
         rig.Stick(0f, 1f);
         rig.Seconds(1.5f);
         Assert.Equal(140, rig.Gun(0).Reserve);
+        Assert.Equal(3, rig.Weapons.grenade);
         Assert.Equal(10250, Preferences.Instance.Coins);
     }
 
