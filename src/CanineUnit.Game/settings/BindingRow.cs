@@ -36,8 +36,11 @@ public class BindingRow : Component
     /// <summary>Waits for the next keyboard key.</summary>
     public void ListenKey() => Listen(Waiting.Key);
 
-    /// <summary>Waits for the next pad button.</summary>
-    public void ListenPad() => Listen(Waiting.Pad);
+    /// <summary>Waits for the next pad button (movement is the stick's and the d-pad's, not a button's).</summary>
+    public void ListenPad()
+    {
+        if (!RemappableActions.IsAxisHalf(Action)) Listen(Waiting.Pad);
+    }
 
     private void Listen(Waiting what)
     {
@@ -62,8 +65,8 @@ public class BindingRow : Component
         }
         if (pad != (waiting == Waiting.Pad)) return;
         var live = RemappableActions.Live(Action);
-        var keys = live?.Keys.ToList() ?? new List<string>();
-        var buttons = live?.Gamepad.ToList() ?? new List<string>();
+        var keys = live.Keys.ToList();
+        var buttons = live.Gamepad.ToList();
         if (pad) buttons = [name];
         else keys = [name];
         StopListening();
@@ -105,11 +108,12 @@ public class BindingRow : Component
         var action = RemappableActions.Find(Action);
         var map = Runtime.Current.Services.Get<InputLayer>()?.Map;
         if (Caption is not null) Caption.Text = action?.Caption ?? Action;
-        var live = map?.FindButton(Action);
+        var live = RemappableActions.Inputs(Action, map);
         if (KeyText is not null)
-            KeyText.Text = waiting == Waiting.Key ? "Press a key…" : Join(live?.Keys.Select(BindingNames.Display).Concat(live.Mouse.Select(BindingNames.Display)));
+            KeyText.Text = waiting == Waiting.Key ? "Press a key…" : Join(live.Keys.Select(BindingNames.Display).Concat(live.Mouse.Select(BindingNames.Display)));
         if (PadText is not null)
-            PadText.Text = waiting == Waiting.Pad ? "Press a button…" : Join(live?.Gamepad.Select(BindingNames.Display));
+            PadText.Text = waiting == Waiting.Pad ? "Press a button…"
+                : RemappableActions.IsAxisHalf(Action) ? "L stick / D-pad" : Join(live.Gamepad.Select(BindingNames.Display));
         if (Conflict is not null)
         {
             var shares = action is null || map is null ? [] : RemappableActions.ConflictsOf(action, map).Select(a => a.Caption).ToArray();

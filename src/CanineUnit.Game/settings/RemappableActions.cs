@@ -17,6 +17,10 @@ public static class RemappableActions
     /// <summary>Every remappable action, in the settings screen's order.</summary>
     public static IReadOnlyList<Action> All { get; } =
     [
+        new("Vertical" + Positive, "Move forward", Form.Both),
+        new("Vertical" + Negative, "Move back", Form.Both),
+        new("Horizontal" + Negative, "Move left", Form.Both),
+        new("Horizontal" + Positive, "Move right", Form.Both),
         new("Jump", "Jump", Form.Both),
         new("Bite", "Bite", Form.Dog),
         new("Pounce", "Pounce", Form.Dog),
@@ -35,22 +39,49 @@ public static class RemappableActions
         new("Melee", "Melee", Form.Officer),
     ];
 
-    /// <summary>The action of that button name, or null.</summary>
+    /// <summary>Suffix of a movement axis's positive half ("Vertical+" is forward); its key is the first pair's.</summary>
+    public const string Positive = "+";
+    /// <summary>Suffix of a movement axis's negative half.</summary>
+    public const string Negative = "-";
+
+    /// <summary>The action of that name, or null.</summary>
     public static Action? Find(string name) => All.FirstOrDefault(a => a.Name == name);
 
-    /// <summary>The button as the current runtime plays it (the player's bindings in place), or null.</summary>
-    public static ButtonDefinition? Live(string name) => Runtime.Current.Services.Get<InputLayer>()?.Map.FindButton(name);
+    /// <summary>True for the halves of a movement axis: a key each, played on a pad by the stick and the d-pad.</summary>
+    public static bool IsAxisHalf(string name) => name.EndsWith(Positive, StringComparison.Ordinal) || name.EndsWith(Negative, StringComparison.Ordinal);
+
+    /// <summary>The axis and side of an axis half ("Vertical", true for "Vertical+").</summary>
+    public static (string Axis, bool Positive) AxisHalf(string name) => (name[..^1], name.EndsWith(Positive, StringComparison.Ordinal));
+
+    /// <summary>The keys, mouse buttons and pad buttons that play an action in a map (the player's bindings in place).</summary>
+    public static (IReadOnlyList<string> Keys, IReadOnlyList<PointerButton> Mouse, IReadOnlyList<string> Gamepad) Inputs(string name, InputMap? map)
+    {
+        if (map is null) return ([], [], []);
+        if (IsAxisHalf(name))
+        {
+            var (axis, positive) = AxisHalf(name);
+            var pair = map.FindAxis(axis)?.Keys.FirstOrDefault();
+            var key = positive ? pair?.Positive : pair?.Negative;
+            return (key is null ? [] : [key], [], []);
+        }
+        return map.FindButton(name) is { } b ? (b.Keys, b.Mouse, b.Gamepad) : ([], [], []);
+    }
+
+    /// <summary>The action's inputs in the current runtime's map.</summary>
+    public static (IReadOnlyList<string> Keys, IReadOnlyList<PointerButton> Mouse, IReadOnlyList<string> Gamepad) Live(string name) =>
+        Inputs(name, Runtime.Current.Services.Get<InputLayer>()?.Map);
 
     /// <summary>The other actions that share one of this action's keys or pad buttons while the same form plays.</summary>
     public static IEnumerable<Action> ConflictsOf(Action action, InputMap map)
     {
-        var mine = map.FindButton(action.Name);
-        if (mine is null) yield break;
-        var inputs = mine.Keys.Concat(mine.Gamepad).ToHashSet(StringComparer.OrdinalIgnoreCase);
+        var (keys, _, pads) = Inputs(action.Name, map);
+        var inputs = keys.Concat(pads).ToHashSet(StringComparer.OrdinalIgnoreCase);
+        if (inputs.Count == 0) yield break;
         foreach (var other in All)
         {
-            if (other == action || !Overlap(action.Form, other.Form) || map.FindButton(other.Name) is not { } theirs) continue;
-            if (theirs.Keys.Concat(theirs.Gamepad).Any(inputs.Contains)) yield return other;
+            if (other == action || !Overlap(action.Form, other.Form)) continue;
+            var (theirKeys, _, theirPads) = Inputs(other.Name, map);
+            if (theirKeys.Concat(theirPads).Any(inputs.Contains)) yield return other;
         }
     }
 

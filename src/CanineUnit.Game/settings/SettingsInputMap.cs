@@ -36,8 +36,22 @@ public static class SettingsInputMap
             Invert = invert ? !g.Invert : g.Invert,
         }).ToArray();
         var mice = a.Mouse.Select(m => look ? m with { Sensitivity = m.Sensitivity * s.MouseSensitivity, Invert = invert ? !m.Invert : m.Invert } : m).ToArray();
-        return a with { Gamepad = pads, Mouse = mice };
+        return a with { Keys = Keys(a, s), Gamepad = pads, Mouse = mice };
     }
+
+    // The player's movement keys take the first key pair's place; the arrow keys and the d-pad stay beside them.
+    private static IReadOnlyList<KeyPair> Keys(AxisDefinition a, PlayerSettings s)
+    {
+        if (a.Keys.Count == 0) return a.Keys;
+        var first = a.Keys[0];
+        var positive = Own(s, a.Name + RemappableActions.Positive) ?? first.Positive;
+        var negative = Own(s, a.Name + RemappableActions.Negative) ?? first.Negative;
+        if (positive == first.Positive && negative == first.Negative) return a.Keys;
+        return [new KeyPair(negative, positive), .. a.Keys.Skip(1)];
+    }
+
+    private static string? Own(PlayerSettings s, string half) =>
+        s.Bindings.TryGetValue(half, out var own) && own.Keys.Count > 0 ? own.Keys[0] : null;
 
     private static ButtonDefinition Button(ButtonDefinition b, PlayerSettings s)
     {

@@ -170,4 +170,35 @@ public class SettingsTests
         g.Key("C");
         Assert.False(g.Rt.Input.GetButton("Crouch"));
     }
+
+    [Fact]
+    public void A_movement_key_can_be_rebound_and_the_arrow_keys_stay()
+    {
+        using var g = new GameTestRun();
+        g.Choose(1, 1);
+        g.LoadGameplay();
+        g.Frames(2);
+        g.Key("Enter");
+        g.Key("Escape");
+        g.Click("Overlay/Dialogue/Card/PausePanel/SettingsBtn");
+        g.Click($"{PauseSettings}/Card/KEYSTab");
+        g.Click($"{PauseSettings}/Card/KEYSPage/Vertical+/KeyBtn");
+        g.Key("I");
+        Assert.Equal("I", g.Text($"{PauseSettings}/Card/KEYSPage/Vertical+/KeyBtn/Caption"));
+        g.Key("Escape");
+        g.Key("Escape");
+        Assert.Equal(1f, g.Rt.Clock.TimeScale);
+
+        var map = g.Rt.Services.Get<InputLayer>()!.Map.FindAxis("Vertical")!;
+        Assert.Equal(new KeyPair("S", "I"), map.Keys[0]);
+        Assert.Contains(new KeyPair("Down", "Up"), map.Keys);
+        var start = g.Lm.currentDog!.Position;
+        g.Rt.Input.SetKey("W", true);
+        g.Seconds(0.5);
+        g.Rt.Input.SetKey("W", false);
+        Assert.True(System.Numerics.Vector3.Distance(start, g.Lm.currentDog!.Position) < 0.05f, "the old key still moves the dog");
+        g.Rt.Input.SetKey("I", true);
+        g.Seconds(1);
+        Assert.True(System.Numerics.Vector3.Distance(start, g.Lm.currentDog!.Position) > 0.5f, "the new key does not move the dog");
+    }
 }

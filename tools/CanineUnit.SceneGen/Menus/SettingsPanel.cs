@@ -73,28 +73,28 @@ internal static class SettingsPanel
 
     private static void KeysPage(GameObject page, GameObject frame)
     {
-        Text(page, "KeyHeader", "KEYBOARD / MOUSE", 300, 0, 240, 22, 13, TextAlignment.MiddleCenter, Muted);
-        Text(page, "PadHeader", "GAMEPAD", 560, 0, 200, 22, 13, TextAlignment.MiddleCenter, Muted);
+        Text(page, "KeyHeader", "KEYBOARD / MOUSE", 300, -4, 240, 20, 13, TextAlignment.MiddleCenter, Muted);
+        Text(page, "PadHeader", "GAMEPAD", 560, -4, 200, 20, 13, TextAlignment.MiddleCenter, Muted);
         var actions = RemappableActions.All;
         for (var i = 0; i < actions.Count; i++)
         {
-            var y = 24f + i * 28.5f;
-            var line = Node(actions[i].Name, page, 0, y, W - 80, 27);
+            var y = 18f + i * 23f;
+            var line = Node(actions[i].Name, page, 0, y, W - 80, 22);
             if (i % 2 == 0) Fill(line, new Color(1, 1, 1, 0.035f), 6f);
             var row = line.AddComponent<BindingRow>();
             row.Action = actions[i].Name;
-            row.Caption = Text(line, "Caption", actions[i].Caption, 14, 0, 280, 27, 15, TextAlignment.MiddleLeft, Ink);
+            row.Caption = Text(line, "Caption", actions[i].Caption, 14, 0, 280, 22, 15, TextAlignment.MiddleLeft, Ink);
             row.KeyText = BindingButton(line, "KeyBtn", 300, 240, nameof(BindingRow.ListenKey));
             row.PadText = BindingButton(line, "PadBtn", 560, 200, nameof(BindingRow.ListenPad));
-            row.Conflict = Text(line, "Conflict", "", 776, 0, 184, 27, 13, TextAlignment.MiddleLeft, Bad);
+            row.Conflict = Text(line, "Conflict", "", 776, 0, 184, 22, 13, TextAlignment.MiddleLeft, Bad);
         }
-        var reset = Node("ResetKeysBtn", page, 776, -2, 184, 24);
+        var reset = Node("ResetKeysBtn", page, 776, -8, 184, 24);
         MenuKit.Action(reset, "<b>DEFAULT KEYS</b>", Raised, 13f, frame, Screen, nameof(SettingsScreen.ResetBindings), radius: 8f);
     }
 
     private static Label BindingButton(GameObject line, string name, float x, float w, string method)
     {
-        var node = Node(name, line, x, 1, w, 25);
+        var node = Node(name, line, x, 1, w, 20);
         var b = MenuKit.Action(node, "", new Color(1, 1, 1, 0.08f), 14f, line, nameof(BindingRow), method, radius: 8f);
         return b.GetComponentInChildren<Label>()!;
     }
