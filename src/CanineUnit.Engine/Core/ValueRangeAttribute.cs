@@ -28,6 +28,7 @@ public sealed class ValueRangeAttribute(double min, double max) : Attribute
         Vector2 v => Check(v.X) ?? Check(v.Y),
         Vector3 v => Check(v.X) ?? Check(v.Y) ?? Check(v.Z),
         Vector4 v => Check(v.X) ?? Check(v.Y) ?? Check(v.Z) ?? Check(v.W),
+        Color c => Check(c.R) ?? Check(c.G) ?? Check(c.B) ?? Check(c.A),
         _ => null,
     };
 

@@ -14,4 +14,21 @@ public sealed class SceneSettings
     public float FogEnd = 160f;
     public Vector3 SunDirection = Vector3.Normalize(new Vector3(-0.4f, -1f, 0.3f));
     public Color SunColor = new(1f, 0.96f, 0.88f);
+
+    /// <summary>A copy, so a look laid over this one can be taken off again.</summary>
+    public SceneSettings Clone() => (SceneSettings)MemberwiseClone();
+
+    /// <summary>Overwrites every value of <paramref name="target"/> with this look's.</summary>
+    public void CopyTo(SceneSettings target)
+    {
+        target.Ambient = Ambient;
+        target.SkyTop = SkyTop;
+        target.SkyBottom = SkyBottom;
+        target.Fog = Fog;
+        target.FogColor = FogColor;
+        target.FogStart = FogStart;
+        target.FogEnd = FogEnd;
+        target.SunDirection = SunDirection;
+        target.SunColor = SunColor;
+    }
 }

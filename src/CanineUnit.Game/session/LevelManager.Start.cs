@@ -22,6 +22,7 @@ public partial class LevelManager
 
     public override void OnDestroy()
     {
+        RestoreLook();
         if (instance == this) instance = null;
     }
 
@@ -97,6 +98,7 @@ public partial class LevelManager
         LevelTime = level.LevelTime;
         if (timerSlider is not null) timerSlider.FillAmount = 1f;
         level.LevelObject?.SetActive(true);
+        ApplyLook(level);
     }
 
     private void SpawnPlayer(GameManager session)

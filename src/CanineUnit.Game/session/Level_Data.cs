@@ -11,4 +11,7 @@ public class Level_Data
     public bool isTimeBased;
     public float LevelTime;
     public string Instruction = "";
+
+    /// <summary>The level's own light and air; null plays it in the scene's look.</summary>
+    public LevelLook? Look;
 }

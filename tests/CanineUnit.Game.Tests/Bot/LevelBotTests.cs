@@ -13,12 +13,32 @@ public class LevelBotTests(ITestOutputHelper output)
     /// <summary>Untimed levels get the time a slow player would need.</summary>
     private const float Untimed = 120f;
 
+    /// <summary>The kinds of what the level counts as objectives, by component, in the order they first appear.</summary>
+    private static string ObjectiveKinds(BotRun run)
+    {
+        var root = run.Lm.current_Levels[run.Lm.Current - 1].LevelObject;
+        if (root is null) return "-";
+        var names = root.GetComponentsInChildren<IObjectiveReporter>(includeInactive: true)
+            .Select(r => r.GetType().Name).Distinct();
+        return string.Join(", ", names);
+    }
+
+    /// <summary>How far the bot got: the objectives done of those the level counts.</summary>
+    private static string Progress(BotRun run)
+    {
+        var total = run.Lm.current_Levels[run.Lm.Current - 1].Objective;
+        return $"{total - Math.Max(0, run.Lm.Objectives)} of {total} objectives done";
+    }
+
     [Fact]
     public void The_bot_wins_every_level_through_the_controls_within_its_time()
     {
         var results = new ConcurrentDictionary<(int, int), string?>();
         var seconds = new ConcurrentDictionary<(int, int), float>();
         var setAside = new ConcurrentDictionary<(int, int), string>();
+        var kinds = new ConcurrentDictionary<(int, int), string>();
+        var limits = new ConcurrentDictionary<(int, int), float>();
+        var progress = new ConcurrentDictionary<(int, int), string>();
         Parallel.ForEach(StoryLevels, new ParallelOptions { MaxDegreeOfParallelism = Environment.ProcessorCount }, entry =>
         {
             var (mode, level) = entry;
@@ -28,18 +48,22 @@ public class LevelBotTests(ITestOutputHelper output)
                 setAside[entry] = why;
                 return;
             }
+            kinds[entry] = ObjectiveKinds(run);
+            limits[entry] = run.Lm.current_Levels[level - 1].isTimeBased ? run.Lm.LevelTime : 0f;
             var limit = run.Lm.LevelTime > 0 ? run.Lm.LevelTime : Untimed;
             // The result dialog follows the last report by a second; a hand-over reports two seconds after arrival.
             run.Play(limit + FinalObj.ReportDelay + 1.5f);
             seconds[entry] = run.Bot.PlaySeconds;
             results[entry] = run.Won && GameManager.Instance.GameStatus != "Loose"
                 ? null
-                : $"mode {mode} level {level} ({(run.Lost ? "lost" : "not won")}, {limit:0} s allowed): {run.Bot.Report()}";
+                : $"mode {mode} level {level} ({(run.Lost ? "lost" : "not won")} with {Progress(run)}, {limit:0} s allowed): {run.Bot.Report()}";
+            progress[entry] = Progress(run);
         });
+        output.WriteLine($"{"mode",-5}{"level",-6}{"objective kinds",-64}{"bot s",8}{"limit s",9}  result");
         foreach (var entry in StoryLevels)
             output.WriteLine(setAside.TryGetValue(entry, out var why)
-                ? $"mode {entry.Mode} level {entry.Level}: set aside, {why}"
-                : $"mode {entry.Mode} level {entry.Level}: {(results[entry] is null ? "won" : "NOT won")} in {seconds[entry]:0.0} s");
+                ? $"{entry.Mode,-5}{entry.Level,-6}set aside, {why}"
+                : $"{entry.Mode,-5}{entry.Level,-6}{kinds[entry],-64}{seconds[entry],8:0.0}{(limits[entry] > 0 ? limits[entry].ToString("0") : "-"),9}  {(results[entry] is null ? "won" : $"NOT won, {progress[entry]}")}");
         Assert.False(results.IsEmpty, "no level could be played");
         // Every fight of the second mode has a bot behaviour: none of its levels may be set aside.
         Assert.Empty(setAside.Where(s => s.Key.Item1 == 2).OrderBy(s => s.Key).Select(s => $"mode 2 level {s.Key.Item2}: {s.Value}"));

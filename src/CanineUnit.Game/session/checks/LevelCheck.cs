@@ -75,6 +75,7 @@ public sealed partial class LevelCheck
 
         if (data.isTimeBased && spawnStands) CheckTime(data, spawn.Position, sound, root, distance, Fault);
         CheckVolumes(root, Fault);
+        if (data.Look?.Problem() is { } look) Fault(null, $"the record's Look: {look}");
         return faults;
     }
 
