@@ -92,6 +92,7 @@ internal static class OfficerRig
         var weapons = officer.AddComponent<weaponselector>();
         weapons.Weapons = [.. Guns.Select(g => GunObject(kit, sway, eyes, g, impact, rocket, assist.Transform).Transform)];
         root.AddComponent<GunAnimation>();
+        Tracer(root);
         weapons.grenade = 3;
         weapons.ammotext = hud.Ammo;
         weapons.reservetext = hud.Reserve;
@@ -156,6 +157,27 @@ internal static class OfficerRig
         gun.emptySound = kit.Sound(SceneKit.Obj("Empty", go), "click");
         if (g.SpinUp > 0f) gun.spinSound = kit.Sound(SceneKit.Obj("Spin", go), "spin", loop: true);
         return go;
+    }
+
+    /// <summary>
+    /// The shot's streak and flash of light: the weapon animator's fire clips call "Shoot2" on the weapon root as
+    /// each shot starts, which draws a short-lived line from the gun to what the shot meets and lights the scene.
+    /// </summary>
+    private static void Tracer(GameObject root)
+    {
+        var line = root.AddComponent<LineRenderer>();
+        line.Width = 0.015f;
+        line.Color = new Color(1f, 0.92f, 0.6f, 0.85f);
+        line.EndColor = new Color(1f, 0.92f, 0.6f, 0f);
+        line.Enabled = false;
+        var flash = root.AddComponent<Light>();
+        flash.Type = LightType.Point;
+        flash.Color = new Color(1f, 0.8f, 0.45f);
+        flash.Intensity = 2f;
+        flash.Range = 6f;
+        flash.Shadows = false;
+        flash.Enabled = false;
+        root.AddComponent<PlayerShooting>().range = 100f;
     }
 
     private static GameObject Blast(SceneKit kit)

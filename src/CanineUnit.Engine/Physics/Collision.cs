@@ -16,10 +16,19 @@ public sealed class Collision
         Collider = other;
     }
 
-    internal Collider Self { get; }
+    internal Collider Self { get; private set; }
 
     /// <summary>The collider that was hit.</summary>
-    public Collider Collider { get; }
+    public Collider Collider { get; private set; }
+
+    internal void Reset(Collider self, Collider other)
+    {
+        Self = self;
+        Collider = other;
+        RelativeVelocity = Vector3.Zero;
+        Impulse = Vector3.Zero;
+        contacts.Clear();
+    }
 
     /// <summary>The rigidbody the other collider belongs to, or null for static geometry.</summary>
     public Rigidbody? Rigidbody => Collider.AttachedRigidbody;

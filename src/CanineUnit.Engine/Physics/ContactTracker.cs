@@ -24,9 +24,22 @@ internal sealed class ContactTracker
 
     internal sealed class Pair(ColliderPair key)
     {
-        public readonly ColliderPair Key = key;
+        public ColliderPair Key = key;
         public readonly Collision ForA = new(key.A, key.B);
         public readonly Collision ForB = new(key.B, key.A);
+
+        /// <summary>Takes the pair up again for another two colliders (pairs are pooled: contacts come and go every step).</summary>
+        public Pair Reuse(ColliderPair key)
+        {
+            Key = key;
+            ForA.Reset(key.A, key.B);
+            ForB.Reset(key.B, key.A);
+            SeenStep = -1;
+            Active = false;
+            Provisional = false;
+            return this;
+        }
+
         public int SeenStep = -1;
         public bool Active;
         /// <summary>Read when the contact began; the scan after the step replaces it if the contact lasted.</summary>
@@ -43,10 +56,14 @@ internal sealed class ContactTracker
     internal readonly List<Pair> Exited = new();
 
     /// <summary>Clears the lists before a step, so contacts beginning during it can be noted.</summary>
+    // Pairs whose exit was delivered after the last step: free to stand for a new contact.
+    private readonly Stack<Pair> spare = new();
+
     internal void BeginStep()
     {
         Entered.Clear();
         Stayed.Clear();
+        foreach (var pair in Exited) spare.Push(pair);
         Exited.Clear();
     }
 
@@ -89,7 +106,7 @@ internal sealed class ContactTracker
         var key = new ColliderPair(c1, c2);
         if (!pairs.TryGetValue(key, out var pair))
         {
-            pair = new Pair(key);
+            pair = spare.Count > 0 ? spare.Pop().Reuse(key) : new Pair(key);
             pairs.Add(key, pair);
             Entered.Add(pair);
         }

@@ -36,9 +36,10 @@ public class FallGuard : Component
     private bool Fell(LevelManager runner)
     {
         if (Below(runner.currentDog) || Below(runner.PlayerMain?.Transform)) return true;
+        // By index: a foreach over the children's list would allocate its enumerator every step.
         if (runner.Dogs is { } dogs)
-            foreach (var dog in dogs.Transform.Children)
-                if (Below(dog)) return true;
+            for (var i = 0; i < dogs.Transform.ChildCount; i++)
+                if (Below(dogs.Transform.GetChild(i))) return true;
         return false;
     }
 

@@ -201,6 +201,11 @@ public class OfficerLevelTests
         g.Rt.Input.SetButton("Fire1", true);
         g.Frames(2);
         Assert.Equal("AimFire", State(gunAnimator, gunStates));
+        // The fire clip's event drew the shot's streak from the gun.
+        g.Frames(2);
+        var streak = gunAnimator.GetComponent<CanineUnit.Engine.Rendering.LineRenderer>()!;
+        Assert.Equal(2, streak.PositionCount);
+        Assert.True(Vector3.Distance(streak.GetPosition(0), gunAnimator.Transform.Position) < 0.01f);
         g.Rt.Input.SetButton("Aim", false);
         g.Seconds(3.2f); // the clip runs dry and the gun reloads
         Assert.Equal("Reload", State(gunAnimator, gunStates));
