@@ -40,9 +40,9 @@ internal sealed class WindowSettings : IDisposable
         PerFrame = options.PerFrame,
     };
 
-    /// <summary>The renderer's knobs from the player's quality settings (filter and scale as the default preset has them).</summary>
+    /// <summary>The renderer's knobs from the player's quality settings.</summary>
     public static RenderQuality Quality(PlayerSettings s) =>
-        RenderQuality.Default with { Multisampling = s.Multisampling, ShadowMapSize = s.ShadowMapSize };
+        new(s.Multisampling, s.ShadowMapSize, s.SoftShadows ? ShadowFilter.Soft : ShadowFilter.Hard, s.RenderScale);
 
     /// <summary>Settings read before the window exists: the shadow map and the frame rate cap.</summary>
     public void BeforeOpen(PlayerSettings s)
@@ -67,6 +67,10 @@ internal sealed class WindowSettings : IDisposable
         if (pending is not { } s) return;
         pending = null;
         window.FrameRateCap = s.FrameRateCap;
+        // The filter and the scale are read every frame; multisampling and the map's size wait for the next start.
+        var quality = Quality(s).Sanitized();
+        window.RenderSettings.ShadowFilter = quality.ShadowFilter;
+        window.RenderSettings.RenderScale = quality.RenderScale;
         if (s.VSync != Raylib.IsWindowState(ConfigFlags.VSyncHint))
         {
             if (s.VSync) Raylib.SetWindowState(ConfigFlags.VSyncHint);

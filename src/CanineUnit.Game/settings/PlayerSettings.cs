@@ -26,6 +26,10 @@ public sealed partial class PlayerSettings
     public int Multisampling { get; set; }
     /// <summary>Texels along each side of the sun's shadow map; 0 draws no shadows. Read when the window opens.</summary>
     public int ShadowMapSize { get; set; } = 1024;
+    /// <summary>Soft shadow edges (nine samples a pixel) rather than hard ones (one), as the measured medium preset has them.</summary>
+    public bool SoftShadows { get; set; }
+    /// <summary>Share of the window's size the scene is drawn at (the interface always at full size), 0.5..1.</summary>
+    public float RenderScale { get; set; } = 1f;
 
     /// <summary>Multiplies the mouse's and the right stick's look speed.</summary>
     public float MouseSensitivity { get; set; } = 1f;
@@ -60,6 +64,7 @@ public sealed partial class PlayerSettings
         FrameRateCap = FrameRateCap <= 0 ? 0 : Math.Clamp(FrameRateCap, 15, 1000);
         Multisampling = Multisampling >= 4 ? 4 : 0;
         ShadowMapSize = ShadowMapSize <= 0 ? 0 : ShadowMapSize <= 1024 ? 1024 : ShadowMapSize <= 2048 ? 2048 : 4096;
+        RenderScale = Range(RenderScale, 0.5f, 1f, 1f);
         MouseSensitivity = Range(MouseSensitivity, 0.1f, 5f, 1f);
         LeftStickDeadZone = Range(LeftStickDeadZone, 0f, 0.9f, 0.2f);
         RightStickDeadZone = Range(RightStickDeadZone, 0f, 0.9f, 0.15f);

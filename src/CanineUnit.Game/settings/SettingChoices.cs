@@ -12,6 +12,7 @@ public static class SettingChoices
     private static readonly float[] Scales = [0.75f, 0.9f, 1f, 1.1f, 1.25f, 1.5f];
     private static readonly int[] FrameCaps = [30, 60, 120, 144, 0];
     private static readonly int[] ShadowSizes = [0, 1024, 2048, 4096];
+    private static readonly float[] RenderScales = [0.5f, 0.6f, 0.75f, 0.85f, 1f];
 
     private static string Percent(float v) => ((int)MathF.Round(v * 100f)).ToString(CultureInfo.InvariantCulture) + "%";
     private static string OnOff(bool v) => v ? "On" : "Off";
@@ -42,6 +43,8 @@ public static class SettingChoices
         ["Multisampling"] = Switch("Smooth edges (next start)", s => s.Multisampling > 0, (s, v) => s.Multisampling = v ? 4 : 0, v => v ? "4×" : "Off"),
         ["ShadowMapSize"] = new("Shadows (next start)", s => s.ShadowMapSize == 0 ? "Off" : s.ShadowMapSize switch { 1024 => "Low", 2048 => "Medium", _ => "High" },
             (s, d) => s.ShadowMapSize = ShadowSizes[SettingChoice.Round(Math.Max(0, Array.IndexOf(ShadowSizes, s.ShadowMapSize)), ShadowSizes.Length, d)]),
+        ["SoftShadows"] = Switch("Soft shadow edges", s => s.SoftShadows, (s, v) => s.SoftShadows = v),
+        ["RenderScale"] = new("Render scale", s => Percent(s.RenderScale), (s, d) => s.RenderScale = SettingChoice.Along(s.RenderScale, RenderScales, d)),
         ["FieldOfView"] = new("Field of view", s => ((int)s.FieldOfView).ToString(CultureInfo.InvariantCulture) + "°", (s, d) => s.FieldOfView = SettingChoice.Along(s.FieldOfView, Views, d)),
         ["InterfaceScale"] = new("Interface scale", s => Percent(s.InterfaceScale), (s, d) => s.InterfaceScale = SettingChoice.Along(s.InterfaceScale, Scales, d)),
         ["CameraShake"] = Switch("Camera shake", s => s.CameraShake, (s, v) => s.CameraShake = v),

@@ -81,12 +81,12 @@ public class SettingsTests
         using var saves = new SaveFolder();
         Directory.CreateDirectory(Path.GetDirectoryName(SettingsFile(saves))!);
         File.WriteAllText(SettingsFile(saves), """
-            { "masterVolume": 7, "fieldOfView": 1e30, "frameRateCap": -5, "shadowMapSize": 3000,
+            { "masterVolume": 7, "fieldOfView": 1e30, "frameRateCap": -5, "shadowMapSize": 3000, "renderScale": 0.1,
               "bindings": { "Jump": { "keys": [ "K", "NoSuchKey", "GamepadA" ], "gamepad": [ "GamepadX", "Z" ] } } }
             """);
         using var run = Menu(saves);
         var s = PlayerSettings.Current;
-        Assert.Equal((1f, 110f, 0, 4096), (s.MasterVolume, s.FieldOfView, s.FrameRateCap, s.ShadowMapSize));
+        Assert.Equal((1f, 110f, 0, 4096, 0.5f), (s.MasterVolume, s.FieldOfView, s.FrameRateCap, s.ShadowMapSize, s.RenderScale));
         Assert.Equal(["K"], s.Bindings["Jump"].Keys);
         Assert.Equal(["GamepadX"], s.Bindings["Jump"].Gamepad);
     }

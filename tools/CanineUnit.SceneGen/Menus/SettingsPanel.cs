@@ -14,7 +14,7 @@ internal static class SettingsPanel
     private static readonly (string Title, string[] Rows)[] Pages =
     [
         ("SOUND", ["MasterVolume", "MusicVolume", "EffectsVolume", "Mute"]),
-        ("DISPLAY", ["DisplayMode", "Resolution", "Monitor", "VSync", "FrameRateCap", "Multisampling", "ShadowMapSize", "FieldOfView", "InterfaceScale", "CameraShake"]),
+        ("DISPLAY", ["DisplayMode", "Resolution", "Monitor", "VSync", "FrameRateCap", "Multisampling", "ShadowMapSize", "SoftShadows", "RenderScale", "FieldOfView", "InterfaceScale", "CameraShake"]),
         ("CONTROLS", ["MouseSensitivity", "InvertY", "LeftStickDeadZone", "RightStickDeadZone", "ToggleRun", "ToggleCrouch", "ToggleAim", "OnScreenControls", "PauseOnFocusLoss"]),
     ];
 
@@ -39,7 +39,11 @@ internal static class SettingsPanel
             tabs.Add(tab);
             var page = Node(title + "Page", card, 40, 92, W - 80, 480);
             if (i < Pages.Length)
-                for (var r = 0; r < Pages[i].Rows.Length; r++) SettingLine(page, Pages[i].Rows[r], r * 48f);
+            {
+                // Rows share the page's height; a long page packs them closer.
+                var step = MathF.Min(48f, 480f / Pages[i].Rows.Length);
+                for (var r = 0; r < Pages[i].Rows.Length; r++) SettingLine(page, Pages[i].Rows[r], r * step, step - 4f);
+            }
             else KeysPage(page, frame);
             pages.Add(page);
         }
@@ -59,16 +63,16 @@ internal static class SettingsPanel
         return screen;
     }
 
-    private static void SettingLine(GameObject page, string setting, float y)
+    private static void SettingLine(GameObject page, string setting, float y, float h)
     {
-        var line = Node(setting, page, 0, y, W - 80, 44);
+        var line = Node(setting, page, 0, y, W - 80, h);
         Fill(line, new Color(1, 1, 1, 0.035f), 10f);
         var row = line.AddComponent<SettingRow>();
         row.Setting = setting;
-        row.Caption = Text(line, "Caption", "", 18, 0, 520, 44, 19, TextAlignment.MiddleLeft, Ink);
-        MenuKit.Action(Node("PrevBtn", line, 560, 2, 56, 40), "<b>‹</b>", Raised, 24f, line, nameof(SettingRow), nameof(SettingRow.Previous));
-        row.Value = Text(line, "Value", "", 624, 0, 260, 44, 19, TextAlignment.MiddleCenter, Accent);
-        MenuKit.Action(Node("NextBtn", line, 892, 2, 56, 40), "<b>›</b>", Raised, 24f, line, nameof(SettingRow), nameof(SettingRow.Next));
+        row.Caption = Text(line, "Caption", "", 18, 0, 520, h, 19, TextAlignment.MiddleLeft, Ink);
+        MenuKit.Action(Node("PrevBtn", line, 560, 2, 56, h - 4), "<b>‹</b>", Raised, 24f, line, nameof(SettingRow), nameof(SettingRow.Previous));
+        row.Value = Text(line, "Value", "", 624, 0, 260, h, 19, TextAlignment.MiddleCenter, Accent);
+        MenuKit.Action(Node("NextBtn", line, 892, 2, 56, h - 4), "<b>›</b>", Raised, 24f, line, nameof(SettingRow), nameof(SettingRow.Next));
     }
 
     private static void KeysPage(GameObject page, GameObject frame)
