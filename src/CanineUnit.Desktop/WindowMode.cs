@@ -54,6 +54,7 @@ internal static class WindowMode
             ScreenshotPath = options.ScreenshotFile,
             PerFrame = () =>
             {
+                windowSettings.ToggleOnF11();
                 windowSettings.ApplyPending();
                 // The timeline runs on real time, like the headless run's unscaled clock.
                 run.Timeline.Advance(elapsed);

@@ -19,6 +19,7 @@ internal sealed class WindowSettings : IDisposable
     {
         this.runtime = runtime;
         this.window = window;
+        window.F11TogglesBorderless = false;
         PlayerSettings.Subscribe(runtime, OnChanged);
     }
 
@@ -59,6 +60,14 @@ internal sealed class WindowSettings : IDisposable
         var sizes = DisplayChoices.CommonSizes.Where(x => w <= 0 || (x.Width <= w && x.Height <= h)).ToList();
         if (sizes.Count == 0) sizes.Add(DisplayChoices.CommonSizes[0]);
         runtime.Services.Set(new DisplayChoices { MonitorCount = Math.Max(1, Raylib.GetMonitorCount()), Sizes = sizes });
+    }
+
+    /// <summary>F11 flips borderless full screen as the settings screen would, so the screen and the file agree with the window.</summary>
+    public void ToggleOnF11()
+    {
+        if (!runtime.Input.GetKeyDown("F11")) return;
+        runtime.MakeCurrent();
+        PlayerSettings.Change(s => s.DisplayMode = s.DisplayMode == DisplayMode.Windowed ? DisplayMode.BorderlessFullScreen : DisplayMode.Windowed);
     }
 
     /// <summary>Applies a change the settings screen made; call between frames.</summary>

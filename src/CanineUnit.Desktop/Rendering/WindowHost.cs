@@ -31,6 +31,9 @@ public sealed partial class WindowHost
     /// <summary>Raised before the window closes (unload what was loaded in <see cref="Opened"/>).</summary>
     public event Action<WindowHost>? Closing;
 
+    /// <summary>F11 switches borderless full screen on and off; a host that keeps the choice in its settings handles F11 itself.</summary>
+    public bool F11TogglesBorderless { get; set; } = true;
+
     /// <summary>Most frames per second the player allows (0: no limit); null follows the game's own target frame rate.</summary>
     public int? FrameRateCap { get; set; }
 
@@ -125,7 +128,7 @@ public sealed partial class WindowHost
             runtime.Input.ScreenSize = new Vector2(width, height);
             SampleInput(runtime);
             // Read from the sampled input: raylib's own pressed flags do not survive the extra poll inside the frame.
-            if (runtime.Input.GetKeyDown("F11")) Raylib.ToggleBorderlessWindowed();
+            if (F11TogglesBorderless && runtime.Input.GetKeyDown("F11")) Raylib.ToggleBorderlessWindowed();
             if (!closing && options.PerFrame is { } perFrame && !perFrame()) closing = true;
             if (!closing) runtime.Frame(options.FixedFrameTime ?? Math.Min(Raylib.GetFrameTime(), options.MaxFrameTime));
             if (runtime.Input.GetKeyDown(SceneRenderer.NavigationKey)) renderer!.Settings.ShowNavigation = !renderer.Settings.ShowNavigation;

@@ -60,12 +60,15 @@ public abstract partial class Component : EngineObject
         if (shouldRun)
         {
             rt?.Behaviours.Register(this);
-            SafeCall(OnEnable, nameof(OnEnable));
+            // Called directly, not through SafeCall: a method group makes a delegate at every switch.
+            try { OnEnable(); }
+            catch (Exception e) { LogCallbackFault(e, nameof(OnEnable)); }
         }
         else
         {
             rt?.Behaviours.Unregister(this);
-            SafeCall(OnDisable, nameof(OnDisable));
+            try { OnDisable(); }
+            catch (Exception e) { LogCallbackFault(e, nameof(OnDisable)); }
         }
     }
 
@@ -81,8 +84,10 @@ public abstract partial class Component : EngineObject
     internal void SafeCall(Action callback, string what)
     {
         try { callback(); }
-        catch (Exception e) { Debug.LogException(e, $"{GetType().Name}.{what} on '{GameObject?.Path}'"); }
+        catch (Exception e) { LogCallbackFault(e, what); }
     }
+
+    private void LogCallbackFault(Exception e, string what) => Debug.LogException(e, $"{GetType().Name}.{what} on '{GameObject?.Path}'");
 
     /// <summary>Once, when the object is first active in a loaded scene (even if the component is disabled).</summary>
     public virtual void Awake() { }

@@ -35,7 +35,8 @@ public class PlayKeys : Component
     public override void LateUpdate()
     {
         if (!CapturePointer) return;
-        var play = DialogStack.Current.Top is null && LevelManager.Instance is { } runner && IsPlaying(runner);
+        // Shown on-screen controls are pressed with the pointer, so it stays free for them.
+        var play = DialogStack.Current.Top is null && LevelManager.Instance is { } runner && IsPlaying(runner) && !OnScreenControl.Visible;
         Cursor.LockState = play ? CursorLockMode.Locked : CursorLockMode.None;
         Cursor.Visible = !play;
     }

@@ -59,12 +59,21 @@ public sealed class SoldierGun : Component
         var direction = distance > 1e-4f ? toAim / distance : Transform.Forward;
         direction = Stray(direction, SpreadAt(distance));
         lastShotHit = Physics.Raycast(from, direction, out var hit, Range, ShotMask, QueryTriggerInteraction.Ignore);
-        if (lastShotHit) hit.Collider.GameObject.SendMessageUpwards("Damage", Damage);
+        if (lastShotHit) hit.Collider.GameObject.SendMessageUpwards("Damage", BoxedDamage());
         MuzzleFlash?.Play();
         ShotSound?.Play();
         GetComponent<Engine.Animation.Animator>()?.SetTrigger("Fire");
         CombatNoise.Emit(from, NoiseKind.Gunshot);
         return true;
+    }
+
+    // The message carries its argument as an object: box the damage once, not once a shot.
+    private object? boxedDamage;
+
+    private object BoxedDamage()
+    {
+        if (boxedDamage is not float boxed || boxed != Damage) boxedDamage = Damage;
+        return boxedDamage;
     }
 
     /// <summary>Starts a reload unless one runs or the magazine is full.</summary>

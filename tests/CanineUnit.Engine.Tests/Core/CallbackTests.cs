@@ -148,4 +148,29 @@ public class CallbackTests : RuntimeTest
         public int Steps;
         public override void FixedUpdate() => Steps++;
     }
+
+    private sealed class Quiet : Component
+    {
+        public int Switches;
+        public override void OnEnable() => Switches++;
+        public override void OnDisable() => Switches++;
+    }
+
+    [Fact]
+    public void Switching_a_component_on_and_off_calls_its_callbacks_and_allocates_nothing()
+    {
+        var quiet = new GameObject("A").AddComponent<Quiet>();
+        Frames(2);
+        quiet.Enabled = false;
+        quiet.Enabled = true;
+        var switches = quiet.Switches;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 500; i++)
+        {
+            quiet.Enabled = false;
+            quiet.Enabled = true;
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(switches + 1000, quiet.Switches);
+    }
 }

@@ -64,6 +64,8 @@ public class PromptTests
         var state = HudLayer.Resolve(g.Find(Bite));
         Assert.Equal((shown ? 1f : 0f, shown), (state.Alpha, state.Interactable));
         Assert.Equal(shown, HudLayer.Resolve(g.Find("HUD/DogControls/Joystick")).BlocksRaycasts);
+        // Shown controls are pressed with the pointer, so it is not captured for looking.
+        Assert.Equal(shown ? CursorLockMode.None : CursorLockMode.Locked, g.Rt.Input.CursorLockState);
         // The key legend stands in for hidden buttons.
         Assert.Equal(!shown, g.Find(Legend).GetComponent<Label>()!.Enabled);
     }
