@@ -21,6 +21,20 @@ public class SettingsTests
 
     private static string SettingsFile(SaveFolder saves) => Path.Combine(saves.Path, "config", PlayerSettings.FileName);
 
+    /// <summary>Level 1 started, paused with Escape, and the settings opened from the pause dialog.</summary>
+    private static GameTestRun PausedWithSettingsOpen()
+    {
+        var g = new GameTestRun();
+        g.Choose(1, 1);
+        g.LoadGameplay();
+        g.Frames(2);
+        g.Key("Enter");
+        g.Key("Escape");
+        g.Click("Overlay/Dialogue/Card/PausePanel/SettingsBtn");
+        Assert.True(g.Shown(PauseSettings));
+        return g;
+    }
+
     private static DeerControllers Dog(GameTestRun g) => g.Lm.currentDog!.GetComponent<DeerControllers>()!;
 
     [Fact]
@@ -94,14 +108,7 @@ public class SettingsTests
     [Fact]
     public void A_key_bound_on_the_pause_screen_plays_the_action_and_the_old_key_no_longer_does()
     {
-        using var g = new GameTestRun();
-        g.Choose(1, 1);
-        g.LoadGameplay();
-        g.Frames(2);
-        g.Key("Enter");
-        g.Key("Escape");
-        g.Click("Overlay/Dialogue/Card/PausePanel/SettingsBtn");
-        Assert.True(g.Shown(PauseSettings));
+        using var g = PausedWithSettingsOpen();
         g.Click($"{PauseSettings}/Card/KEYSTab");
         g.Click($"{PauseSettings}/Card/KEYSPage/Hover/KeyBtn");
         Assert.Equal("Press a key…", g.Text($"{PauseSettings}/Card/KEYSPage/Hover/KeyBtn/Caption"));
@@ -174,13 +181,7 @@ public class SettingsTests
     [Fact]
     public void A_movement_key_can_be_rebound_and_the_arrow_keys_stay()
     {
-        using var g = new GameTestRun();
-        g.Choose(1, 1);
-        g.LoadGameplay();
-        g.Frames(2);
-        g.Key("Enter");
-        g.Key("Escape");
-        g.Click("Overlay/Dialogue/Card/PausePanel/SettingsBtn");
+        using var g = PausedWithSettingsOpen();
         g.Click($"{PauseSettings}/Card/KEYSTab");
         g.Click($"{PauseSettings}/Card/KEYSPage/Vertical+/KeyBtn");
         g.Key("I");
