@@ -85,6 +85,12 @@ public sealed partial class AudioSystem
         _device.Stop();
         _device = device;
         device.Start(Mixer);
+        // Sounds of the scenes loaded while the output was silent start synthesizing now, on workers.
+        if (!device.IsAudible) return;
+        foreach (var voice in _voices) Prepare(voice.Clip);
+        foreach (var go in _runtime.Scenes.AllObjects(includeInactive: true))
+            foreach (var source in go.GetComponents<AudioSource>())
+                if (source.Clip is { } clip) Prepare(clip);
     }
 
     /// <summary>Lets the output top itself up; the window loop calls it once per frame.</summary>

@@ -49,4 +49,17 @@ public sealed class DeferredSynthesisTests : AudioTestBed
         Assert.True(AudioSignals.Rms(buffer) > 0.001, "the mixer stayed silent");
         GC.KeepAlive(source);
     }
+
+    [Fact]
+    public void Sounds_of_a_scene_loaded_before_the_output_opened_are_synthesized_once_it_is_heard()
+    {
+        var clip = new AudioClipLibrary(Folder).Get("gunshot");
+        NewSource(clip);
+        Frames(2);
+        Assert.False(clip.IsRendered);
+        Audio.UseDevice(new HeardDevice());
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        while (!clip.IsRendered && waited.Elapsed < TimeSpan.FromSeconds(30)) Thread.Sleep(5);
+        Assert.True(clip.IsRendered, "the clip was not synthesized in the background");
+    }
 }

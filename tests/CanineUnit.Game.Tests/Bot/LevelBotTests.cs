@@ -13,6 +13,9 @@ public class LevelBotTests(ITestOutputHelper output)
     /// <summary>Untimed levels get the time a slow player would need.</summary>
     private const float Untimed = 120f;
 
+    /// <summary>How many times the bot's run a countdown may give.</summary>
+    private const float BandLow = 1.5f, BandHigh = 3f;
+
     /// <summary>The kinds of what the level counts as objectives, by component, in the order they first appear.</summary>
     private static string ObjectiveKinds(BotRun run)
     {
@@ -49,7 +52,8 @@ public class LevelBotTests(ITestOutputHelper output)
                 return;
             }
             kinds[entry] = ObjectiveKinds(run);
-            limits[entry] = run.Lm.current_Levels[level - 1].isTimeBased ? run.Lm.LevelTime : 0f;
+            var record = run.Lm.current_Levels[level - 1];
+            limits[entry] = record.isTimeBased ? record.LevelTime : 0f;
             var limit = run.Lm.LevelTime > 0 ? run.Lm.LevelTime : Untimed;
             // The result dialog follows the last report by a second; a hand-over reports two seconds after arrival.
             run.Play(limit + FinalObj.ReportDelay + 1.5f);
@@ -69,6 +73,13 @@ public class LevelBotTests(ITestOutputHelper output)
         Assert.Empty(setAside.Where(s => s.Key.Item1 == 2).OrderBy(s => s.Key).Select(s => $"mode 2 level {s.Key.Item2}: {s.Value}"));
         var failures = results.Where(r => r.Value is not null).OrderBy(r => r.Key).Select(r => r.Value).ToList();
         Assert.True(failures.Count == 0, string.Join("\n", failures));
+        // A countdown leaves room for a player slower than the bot, yet still presses: 1.5 to 3 times the bot's run.
+        var loose = limits.Where(l => l.Value > 0 && !setAside.ContainsKey(l.Key)
+                                      && (l.Value < BandLow * seconds[l.Key] || l.Value > BandHigh * seconds[l.Key]))
+            .OrderBy(l => l.Key)
+            .Select(l => $"mode {l.Key.Item1} level {l.Key.Item2}: {l.Value:0} s allowed for a {seconds[l.Key]:0.0} s run; "
+                         + $"give it {MathF.Ceiling(BandLow * seconds[l.Key]):0}–{MathF.Floor(BandHigh * seconds[l.Key]):0} s");
+        Assert.Empty(loose);
     }
 
     [Fact]

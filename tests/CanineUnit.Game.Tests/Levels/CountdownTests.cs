@@ -5,13 +5,14 @@ namespace CanineUnit.Game.Tests.Levels;
 
 public class CountdownTests
 {
-    // Mode 2, level 12 is the scene's 60-second level.
+    // Mode 2, level 12, a timed level, given a 60-second countdown so the clock's steps are round numbers
+    // whatever the level's own tuning.
     private static GameTestRun SixtySecondLevel()
     {
         var g = new GameTestRun();
         g.Choose(2, 12);
-        g.LoadGameplay();
-        Assert.Equal(60f, g.Lm.current_Levels[11].LevelTime);
+        g.LoadGameplay(lm => lm.Modes[1].levels[11].LevelTime = 60f);
+        Assert.True(g.Lm.current_Levels[11].isTimeBased);
         return g;
     }
 

@@ -63,7 +63,7 @@ public class ShopTests
         var store = g.Rt.Services.Require<KeyValueStore>();
         store.SetInt("Stock_TimeBoost", 2);
         g.Choose(2, 12);
-        g.LoadGameplay();
+        g.LoadGameplay(lm => lm.Modes[1].levels[11].LevelTime = 60f); // a timed level, on a round countdown
         g.StartPlaying();
         Assert.Equal(60f + ShopStock.TimeBoostSeconds, g.Lm.LevelTime);
         Assert.Equal(1, store.GetInt("Stock_TimeBoost"));
