@@ -1,5 +1,6 @@
 using System.Numerics;
 using CanineUnit.Engine;
+using CanineUnit.Engine.Physics;
 using CanineUnit.Kits.Shooter;
 
 namespace CanineUnit.Game;
@@ -16,6 +17,8 @@ public class GunMount : Component
     public Transform? seat;
     /// <summary>How far from the seat (across the ground) the officer may stand and still man the gun.</summary>
     public float reach = 1.2f;
+    /// <summary>Farthest point the barrels are turned onto.</summary>
+    public float range = 150f;
 
     private playercontroller? officer;
     private Transform? view;
@@ -35,7 +38,26 @@ public class GunMount : Component
         if (!IsManned || gun is null) return;
         // The fire key and the on-screen fire button both hold "Fire1"; the gun answers the session's fire flag.
         GameManager.Instance.isFireStart = Input.GetButton("Fire1");
-        if (view is not null) gun.Transform.Rotation = view.Rotation;
+        if (view is not null) Aim(gun, view);
+    }
+
+    /// <summary>
+    /// Turns the gun onto what the sight covers and each muzzle onto that point, so both barrels' rounds land under
+    /// the crosshair though the gun sits below and the barrels beside the officer's eye.
+    /// </summary>
+    private void Aim(PlayerGun twin, Transform sight)
+    {
+        var target = Physics.Raycast(sight.Position, sight.Forward, out var hit, range, Physics.DefaultRaycastLayers, QueryTriggerInteraction.Ignore)
+            ? hit.Point : sight.Position + sight.Forward * range;
+        Face(twin.Transform, target, sight.Rotation);
+        if (twin.muzzelFlash1 is { } left) Face(left.Transform, target, twin.Transform.Rotation);
+        if (twin.muzzelFlash2 is { } right) Face(right.Transform, target, twin.Transform.Rotation);
+    }
+
+    private static void Face(Transform part, Vector3 target, Quaternion fallback)
+    {
+        var direction = target - part.Position;
+        part.Rotation = direction.LengthSquared() > 1e-4f ? Rotation.LookRotation(Vector3.Normalize(direction)) : fallback;
     }
 
     public override void OnDisable()
