@@ -232,7 +232,9 @@ internal static class Enemies
         var bar = SceneKit.Obj("HealthBar", owner, new Vector3(0, height, 0));
         kit.Prim(bar, "Back", PrimitiveShape.Box, new Color(0.1f, 0.1f, 0.1f), new Vector3(0, 0, 0.01f), new Vector3(0.8f, 0.1f, 0.02f), shadows: false);
         var pivot = SceneKit.Obj("FillPivot", bar, new Vector3(-0.38f, 0, 0));
-        kit.Prim(pivot, "Fill", PrimitiveShape.Box, new Color(0.85f, 0.12f, 0.1f), new Vector3(0.38f, 0, 0), new Vector3(0.76f, 0.07f, 0.03f), shadows: false);
+        var fill = kit.Prim(pivot, "Fill", PrimitiveShape.Box, new Color(0.85f, 0.12f, 0.1f), new Vector3(0.38f, 0, 0), new Vector3(0.76f, 0.07f, 0.03f), shadows: false);
+        // Unlit, so the bar reads the same from every side whatever the sun does.
+        fill.GetComponent<MeshRenderer>()!.Materials = [kit.Mat(new Color(0.85f, 0.12f, 0.1f), unlit: true)];
         return pivot.Transform;
     }
 
