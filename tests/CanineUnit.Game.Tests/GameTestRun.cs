@@ -177,7 +177,12 @@ public sealed class GameTestRun : IDisposable
     }
 
     /// <summary>Closes the level's instruction, as the player does to start playing.</summary>
-    public void StartPlaying() => Press("Overlay/Intruction/Card/StartBtn");
+    /// <summary>Closes the briefing; a level that opens with an intro flight shows it only once the flight is over.</summary>
+    public void StartPlaying()
+    {
+        Until(() => Shown("Overlay/Intruction"), 15, "the briefing");
+        Press("Overlay/Intruction/Card/StartBtn");
+    }
 
     public void Dispose()
     {

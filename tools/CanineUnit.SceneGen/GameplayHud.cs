@@ -106,6 +106,22 @@ internal static class GameplayHud
         legend.Target = label;
     }
 
+    /// <summary>
+    /// A ring over the button that stays collapsed until the level enables the button's animator (a cornered
+    /// gangster), then swells and fades back once a second.
+    /// </summary>
+    public static Engine.Animation.Animator AttentionPulse(SceneKit kit, GameObject button)
+    {
+        var halo = Stretched("Halo", button, -10f, -10f, -10f, -10f);
+        var size = button.GetComponent<UiRect>()!.SizeDelta.X;
+        Fill(halo, new Color(1f, 0.95f, 0.7f, 0.35f), size / 2f + 10f);
+        halo.Transform.LocalScale = new Vector3(0f, 0f, 1f);
+        var animator = button.AddComponent<Engine.Animation.Animator>();
+        animator.Controller = kit.Assets.Load<Engine.Animation.AnimatorController>("animation/attack-button.controller.json");
+        animator.Enabled = false;
+        return animator;
+    }
+
     private static void OfficerControls(GameObject layer, LevelManager lm, GameObject runner)
     {
         Joystick(layer);

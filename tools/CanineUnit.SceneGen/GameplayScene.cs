@@ -51,6 +51,7 @@ internal static class GameplayScene
         Sounds(kit, runner, lm);
 
         var (hud, overlay) = GameplayHud.Build(lm, switcher, runner);
+        lm.attackButton = GameplayHud.AttentionPulse(kit, hud.Transform.Find("DogControls/AttackBtn")!.GameObject);
         var gunHud = hud.Transform.Find("OfficerControls")!;
         OfficerRig.Build(kit, officer, eyes, new OfficerHud(
             gunHud.Find("AmmoBox/Ammo")!.GetComponent<CanineUnit.Engine.UI.Label>()!,

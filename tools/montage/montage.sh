@@ -8,19 +8,20 @@ set -euo pipefail
 root="$(cd "$(dirname "$0")/../.." && pwd)"
 out="${1:-/work/notes/s3/montage.png}"
 shots="${2:-$(dirname "$out")/montage-shots}"
-seconds="${SECONDS_IN:-6}"
+seconds="${SECONDS_IN:-8}"
+jobs="${JOBS:-4}"
 mkdir -p "$shots" "$(dirname "$out")"
 
 dotnet build "$root/src/CanineUnit.Desktop" -v q -nologo >/dev/null
 exe="$root/src/CanineUnit.Desktop/bin/Debug/net10.0/CanineUnit.Desktop"
 [ -x "$exe" ] || exe="dotnet $root/src/CanineUnit.Desktop/bin/Debug/net10.0/CanineUnit.Desktop.dll"
 
-# The level selection's own road into a level: pick the mode and level, leave for the gameplay scene, close the
+# The level selection's own road into a level: once its opening pick of the first mode has run, pick the mode and level, leave for the gameplay scene, close the
 # briefing, then let the level run a few seconds.
 timeline() {
   cat <<JSON
 [
-  { "do": "call", "component": "LevelSelect", "method": "SelectMode", "args": [$1], "scene": 2, "after": 1.5 },
+  { "do": "call", "component": "LevelSelect", "method": "SelectMode", "args": [$1], "scene": 2, "after": 2.5 },
   { "do": "call", "component": "LevelSelect", "method": "OnLevelBtnClicked", "args": [$2] },
   { "do": "call", "component": "LevelSelect", "method": "LevelSelectionNextBtnClicked" },
   { "do": "load", "scene": 5, "after": 0.1 },
@@ -34,20 +35,23 @@ shoot() {
   local input="$shots/$name.json"
   timeline "$mode" "$level" > "$input"
   xvfb-run -a -s "-screen 0 1280x720x24" $exe --scene 2 --seconds "$seconds" --quiet \
-    --data-dir "$shots/data" --input "$input" --screenshot "$shots/$name.png" >/dev/null 2>&1 \
+    --data-dir "$shots/data-$name" --input "$input" --screenshot "$shots/$name.png" >/dev/null 2>&1 \
     || echo "mode $mode level $level: the run failed" >&2
 }
 
+# A few windows at once, each on its own virtual display.
 labels=()
 for mode in 1 2; do
   for level in $(seq 1 20); do
     name=$(printf "m%d-l%02d" "$mode" "$level")
-    shoot "$mode" "$level" "$name"
+    shoot "$mode" "$level" "$name" &
     labels+=("$name")
+    while [ "$(jobs -rp | wc -l)" -ge "$jobs" ]; do wait -n; done
   done
 done
-shoot 3 1 free
+shoot 3 1 free &
 labels+=(free)
+wait
 
 args=()
 for n in "${labels[@]}"; do

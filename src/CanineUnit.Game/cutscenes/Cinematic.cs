@@ -5,7 +5,7 @@ namespace CanineUnit.Game;
 
 /// <summary>
 /// The intro camera flight: starts at the level's camera point, fades out after one play-through and then asks
-/// the runner for the level-start instruction. The scene switches this off together with the intro camera.
+/// the runner for the level-start instruction, and then switches its own object (with the intro camera) off.
 /// </summary>
 public class Cinematic : Component
 {
@@ -18,6 +18,8 @@ public class Cinematic : Component
     public Transform? points;
     public Animator? cameraFader;
     public Animator? cinamaticCameraAnimator;
+    /// <summary>Switch this object off once the briefing is up; a scene that switches the intro off itself clears it.</summary>
+    public bool switchOffAfterHandOver = true;
     private bool skip;
 
     public override void Start()
@@ -33,7 +35,10 @@ public class Cinematic : Component
     {
         var played = cinamaticCameraAnimator?.GetCurrentAnimatorStateInfo(0).NormalizedTime ?? HandOverAt;
         if (played >= FadeAt) cameraFader?.SetBool(FadeParameter, true);
-        if (played >= HandOverAt || skip) LevelManager.Instance?.ShowInstructiondialogue();
+        if (played < HandOverAt && !skip) return;
+        LevelManager.Instance?.ShowInstructiondialogue();
+        // Handed over: the intro (this object and the intro camera under it) goes, or it would ask again every frame.
+        if (switchOffAfterHandOver) GameObject.SetActive(false);
     }
 
     /// <summary>The skip button.</summary>

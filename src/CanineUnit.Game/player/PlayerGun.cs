@@ -27,6 +27,14 @@ public class PlayerGun : Component
             Fire();
             return;
         }
+        Idle();
+    }
+
+    /// <summary>A gun switched off mid-burst leaves no flash, marker or firing sound behind.</summary>
+    public override void OnDisable() => Idle();
+
+    private void Idle()
+    {
         leftBulletPosition?.SetActive(false);
         rightBulletPosition?.SetActive(false);
         muzzelFlashMesh1?.SetActive(false);

@@ -78,7 +78,14 @@ public partial class LevelManager
 
         SpawnPlayer(session);
         ActivateLevel(level);
-        ShowInstructiondialogue();
+        // A level that opens with an intro flight shows its briefing when the flight hands over; until then
+        // the HUD stays hidden so the shot is clean.
+        if (level.LevelObject?.GetComponentInChildren<Cinematic>() is null) ShowInstructiondialogue();
+        else
+        {
+            CanvasFade(true);
+            Intruction?.SetActive(false);
+        }
 
         CustomAnalytics.logDesignEvent(session.CurrentMode == GameManager.FreeMode
             ? "Start_Free_Mode"
