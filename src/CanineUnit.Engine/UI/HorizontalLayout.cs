@@ -16,8 +16,10 @@ public sealed class HorizontalLayout : Component
         if (rect is null) return;
         var width = 0f;
         var count = 0;
-        foreach (var child in Transform.Children)
+        // Indexed rather than foreach: the children come as a read-only list, whose enumerator would be boxed every frame.
+        for (var i = 0; i < Transform.ChildCount; i++)
         {
+            var child = Transform.GetChild(i);
             if (!child.GameObject.ActiveSelf || child.GetComponent<UiRect>() is not { } r) continue;
             width += r.SizeDelta.X;
             count++;
@@ -25,8 +27,9 @@ public sealed class HorizontalLayout : Component
         if (count == 0) return;
         width += Spacing * (count - 1);
         var x = (rect.SizeDelta.X - width) / 2f;
-        foreach (var child in Transform.Children)
+        for (var i = 0; i < Transform.ChildCount; i++)
         {
+            var child = Transform.GetChild(i);
             if (!child.GameObject.ActiveSelf || child.GetComponent<UiRect>() is not { } r) continue;
             var placed = new Vector2(x, r.AnchoredPosition.Y);
             if (r.AnchorMin != Vector2.Zero || r.AnchorMax != Vector2.Zero || r.Pivot != Vector2.Zero || r.AnchoredPosition != placed)

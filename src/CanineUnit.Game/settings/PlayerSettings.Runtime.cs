@@ -30,12 +30,15 @@ public sealed partial class PlayerSettings
     /// <summary>Reads the runtime's settings and applies them (hosts call this once the runtime is built).</summary>
     public static PlayerSettings LoadFor(Runtime runtime) => HolderOf(runtime).Settings;
 
-    private static Holder HolderOf(Runtime runtime)
+    // The lookup stays apart from the first read: the reader's logging lambda captures the runtime, and a capture
+    // in the same method would allocate its closure on every call, i.e. every frame for each reader of the settings.
+    private static Holder HolderOf(Runtime runtime) => runtime.Services.Get<Holder>() ?? CreateHolder(runtime);
+
+    private static Holder CreateHolder(Runtime runtime)
     {
-        if (runtime.Services.Get<Holder>() is { } holder) return holder;
         var folder = runtime.Services.Get<GameHost>()?.ConfigDir;
         var settings = string.IsNullOrEmpty(folder) ? new PlayerSettings() : Load(folder, m => runtime.Log.Write(LogLevel.Warning, m));
-        holder = new Holder(settings, string.IsNullOrEmpty(folder) ? null : folder);
+        var holder = new Holder(settings, string.IsNullOrEmpty(folder) ? null : folder);
         runtime.Services.Set(holder);
         SettingsApplier.Apply(runtime, settings);
         return holder;
