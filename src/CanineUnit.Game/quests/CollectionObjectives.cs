@@ -3,7 +3,7 @@ using CanineUnit.Engine;
 namespace CanineUnit.Game.QuestSystem;
 
 /// <summary>Kill a number of patrol enemies; only deaths while this objective is current count.</summary>
-public class CollectionObjectives : QuestObjective
+public partial class CollectionObjectives : QuestObjective
 {
     public int collectionAmount;
     public int currentAmount;
