@@ -1,3 +1,5 @@
+using System.Numerics;
+using CanineUnit.Engine;
 using CanineUnit.Engine.Physics;
 
 namespace CanineUnit.Game;
@@ -20,7 +22,14 @@ public partial class EnemyAIAgent : IBotObjective
         var me = Transform.Position;
         if (botBackOff.Away(bot, me, AttackDistance, out var away)) return away;
         // The legs strike just ahead of the dog's chest: stand so close that the opponent's body is within them.
-        var body = GetComponent<Collider>() is { } own ? MathF.Min(own.Bounds.Extents.X, own.Bounds.Extents.Z) : 0.3f;
+        // The body reaches farther toward the dog along its length (a wolf facing it) than across it.
+        var body = 0.3f;
+        if (GetComponent<Collider>() is { } own)
+        {
+            var e = own.Bounds.Extents;
+            var toward = MathUtil.SafeNormalize((bot.DogPosition - me) with { Y = 0f });
+            body = toward == Vector3.Zero ? MathF.Min(e.X, e.Z) : MathF.Abs(toward.X) * e.X + MathF.Abs(toward.Z) * e.Z;
+        }
         return new BotTask(me, body + BotBiteReach, "Bite");
     }
 }
