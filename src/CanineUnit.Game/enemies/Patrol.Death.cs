@@ -15,7 +15,7 @@ public partial class Patrol
         OnHit();
     }
 
-    /// <summary>One weapon hit: a hundred hit points off; at none left the enemy dies and always counts as an objective.</summary>
+    /// <summary>One weapon hit: a hundred hit points off; at none left the enemy dies, always counts as an objective and is heard as a death.</summary>
     public void OnHit()
     {
         health -= 100;
@@ -30,6 +30,8 @@ public partial class Patrol
         }
         Destroy(GameObject, DestroyDelay);
         isDead = true;
+        // A bite is how the dog takes robots down: its kills count for kill-count objectives as any other death does.
+        RaiseEnemyDeath();
         Destroy(this);
     }
 

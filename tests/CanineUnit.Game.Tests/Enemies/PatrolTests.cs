@@ -106,7 +106,7 @@ public class PatrolTests
     [InlineData("Weapon", "Enemy", false)]
     [InlineData("Weapon", null, false)]
     [InlineData("Untagged", "Untagged", false)]
-    public void One_player_weapon_hit_kills_and_always_counts_an_objective(string tag, string? parentTag, bool dies)
+    public void One_player_weapon_hit_kills_counts_an_objective_and_is_heard_as_a_death(string tag, string? parentTag, bool dies)
     {
         using var rig = new EnemyRig(objectives: 3);
         rig.PlacePlayer(new Vector3(30f, 0f, 30f));
@@ -121,7 +121,7 @@ public class PatrolTests
             var blade = new GameObject("Blade") { Tag = tag };
             if (parentTag is not null) blade.Transform.SetParent(new GameObject("Hand") { Tag = parentTag }.Transform, false);
             patrol.OnTriggerEnter(blade.AddComponent<BoxCollider>());
-            Assert.Equal((dies, dies ? 2 : 3, 0), (patrol.isDead, rig.Runner.Objectives, heard));
+            Assert.Equal((dies, dies ? 2 : 3, dies ? 1 : 0), (patrol.isDead, rig.Runner.Objectives, heard));
             if (!dies) return;
             rig.Frames(1);
             Assert.Null(patrol.GetComponent<GunScript>());

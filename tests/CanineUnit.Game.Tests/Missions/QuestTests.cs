@@ -139,6 +139,28 @@ public class QuestTests
     }
 
     [Fact]
+    public void Robots_taken_down_by_a_bite_count_for_the_kill_objective()
+    {
+        using var rig = new MissionRig(objectives: 3);
+        var (quest, reach, kill) = TwoStepQuest<LocationObjectives, CollectionObjectives>(rig);
+        reach.targetLocation = rig.Add("Target", Vector3.Zero).Transform;
+        kill.collectionAmount = 2;
+        rig.Begin();
+        rig.Frames(2);
+        Assert.Equal(1, quest.currentObjective);
+
+        for (var bite = 1; bite <= 2; bite++)
+        {
+            rig.Add("Robot" + bite, new Vector3(30, 0, 30)).AddComponent<Patrol>().OnHit();
+            rig.Frames(1);
+            Assert.Equal(bite, kill.currentAmount);
+        }
+        rig.Frames(1);
+        Assert.True(quest.questInfo.QuestCompleted);
+        Assert.Equal(0, rig.Lm.Objectives); // each bite counts as well as the quest
+    }
+
+    [Fact]
     public void A_kill_objective_built_at_run_time_is_named_from_its_parts_and_checked_once()
     {
         using var rig = new MissionRig().Begin();
