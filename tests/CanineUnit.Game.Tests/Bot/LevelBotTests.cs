@@ -16,6 +16,16 @@ public class LevelBotTests(ITestOutputHelper output)
     /// <summary>How many times the bot's run a countdown may give.</summary>
     private const float BandLow = 1.5f, BandHigh = 3f;
 
+    /// <summary>
+    /// The shortest countdown a level gets: a player reads the level, finds the camera and the first goal, where the
+    /// bot starts at full speed; on a level the bot finishes in a few seconds the band alone would leave a player ten.
+    /// </summary>
+    private const float ShortestCountdown = 30f;
+
+    private static float Lowest(float botSeconds) => MathF.Max(BandLow * botSeconds, ShortestCountdown);
+
+    private static float Highest(float botSeconds) => MathF.Max(BandHigh * botSeconds, ShortestCountdown);
+
     /// <summary>The kinds of what the level counts as objectives, by component, in the order they first appear.</summary>
     private static string ObjectiveKinds(BotRun run)
     {
@@ -73,12 +83,13 @@ public class LevelBotTests(ITestOutputHelper output)
         Assert.Empty(setAside.Where(s => s.Key.Item1 == 2).OrderBy(s => s.Key).Select(s => $"mode 2 level {s.Key.Item2}: {s.Value}"));
         var failures = results.Where(r => r.Value is not null).OrderBy(r => r.Key).Select(r => r.Value).ToList();
         Assert.True(failures.Count == 0, string.Join("\n", failures));
-        // A countdown leaves room for a player slower than the bot, yet still presses: 1.5 to 3 times the bot's run.
+        // A countdown leaves room for a player slower than the bot, yet still presses: 1.5 to 3 times the bot's run,
+        // and never under the shortest countdown.
         var loose = limits.Where(l => l.Value > 0 && !setAside.ContainsKey(l.Key)
-                                      && (l.Value < BandLow * seconds[l.Key] || l.Value > BandHigh * seconds[l.Key]))
+                                      && (l.Value < Lowest(seconds[l.Key]) || l.Value > Highest(seconds[l.Key])))
             .OrderBy(l => l.Key)
             .Select(l => $"mode {l.Key.Item1} level {l.Key.Item2}: {l.Value:0} s allowed for a {seconds[l.Key]:0.0} s run; "
-                         + $"give it {MathF.Ceiling(BandLow * seconds[l.Key]):0}–{MathF.Floor(BandHigh * seconds[l.Key]):0} s");
+                         + $"give it {MathF.Ceiling(Lowest(seconds[l.Key])):0}–{MathF.Floor(Highest(seconds[l.Key])):0} s");
         Assert.Empty(loose);
     }
 
