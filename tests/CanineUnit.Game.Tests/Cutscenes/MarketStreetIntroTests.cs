@@ -51,4 +51,37 @@ public class MarketStreetIntroTests
         Assert.True(g.Shown(Briefing));
         Assert.False(g.Shown("Levels/Mode1/Level05/Intro"));
     }
+
+    [Theory]
+    [InlineData("Enter", false)]
+    [InlineData("Escape", false)]
+    [InlineData("GamepadA", true)]
+    [InlineData("GamepadStart", true)]
+    public void The_dialog_keys_skip_the_flight_and_the_prompt_shows_the_device_in_use(string key, bool pad)
+    {
+        using var g = new GameTestRun();
+        g.Choose(1, 5);
+        g.LoadGameplay();
+        g.Seconds(1f);
+        if (pad)
+        {
+            g.Rt.Input.SetDeviceAxis("LeftStickX", 0.9f);
+            g.Frames(2);
+            g.Rt.Input.SetDeviceAxis("LeftStickX", 0f);
+        }
+        g.Frames(1);
+        Assert.Equal(pad ? "A" : "Enter", g.Text("Levels/Mode1/Level05/Intro/SkipCanvas/SkipPrompt"));
+
+        g.Key(key);
+        g.Frames(1);
+        Assert.True(g.Shown(Briefing), $"{key} did not skip the flight");
+        Assert.False(g.Shown("Levels/Mode1/Level05/Intro"));
+        Assert.False(g.Rt.Clock.TimeScale == 0f, $"{key} paused the game instead");
+
+        // The key that skipped does not also start the level: the briefing waits for its own press.
+        g.Frames(5);
+        Assert.True(g.Shown(Briefing));
+        g.Key("Enter");
+        Assert.False(g.Shown(Briefing));
+    }
 }
