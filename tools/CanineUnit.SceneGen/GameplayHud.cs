@@ -81,15 +81,7 @@ internal static class GameplayHud
     private static void TouchControl(GameObject node, string action, float height)
     {
         node.AddComponent<OnScreenControl>();
-        Prompt(node, action, 0, height - 24, node.GetComponent<UiRect>()!.SizeDelta.X, 18, 12f);
-    }
-
-    /// <summary>A label that shows the key or pad button of an action on the device in use.</summary>
-    private static Label Prompt(GameObject parent, string action, float x, float y, float w, float h, float size)
-    {
-        var label = Text(parent, action + "Prompt", "", x, y, w, h, size, TextAlignment.MiddleCenter, new Color(1, 1, 1, 0.85f));
-        label.GameObject.AddComponent<InputPrompt>().Action = action;
-        return label;
+        KeyPrompt(node, action, 0, height - 24, node.GetComponent<UiRect>()!.SizeDelta.X, 18, 12f);
     }
 
     /// <summary>The line of key prompts shown while the on-screen buttons are hidden.</summary>
@@ -191,7 +183,7 @@ internal static class GameplayHud
     {
         var pause = NodeAt("PauseBtn", layer, new Vector2(1, 0), new Vector2(1, 0), new Vector2(-20, 20), new Vector2(64, 56));
         Button(pause, "<b>II</b>", Surface, Ink, 24f, runner, Runner, nameof(LevelManager.PauseGame));
-        Prompt(pause, "Pause", -40, 56, 144, 20, 13f);
+        KeyPrompt(pause, "Pause", -40, 56, 144, 20, 13f);
 
         var timer = NodeAt("TimerBox", layer, new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, 20), new Vector2(360, 48));
         Card(timer, 24f, Surface);
@@ -219,11 +211,11 @@ internal static class GameplayHud
 
         var toOfficer = NodeAt("ToOfficerBtn", layer, new Vector2(1, 0), new Vector2(1, 0), new Vector2(-20, 96), new Vector2(150, 48));
         Button(toOfficer, "OFFICER", Info, Ink, 16f, runner, nameof(ChangePlayerMode), "GetOut");
-        Prompt(toOfficer, "SwitchForm", 0, 48, 150, 20, 13f);
+        KeyPrompt(toOfficer, "SwitchForm", 0, 48, 150, 20, 13f);
         lm.convertToFPSbtn = toOfficer;
         var toDog = NodeAt("ToDogBtn", layer, new Vector2(1, 0), new Vector2(1, 0), new Vector2(-20, 96), new Vector2(150, 48));
         Button(toDog, "DOG", Info, Ink, 16f, runner, nameof(ChangePlayerMode), "GetIn");
-        Prompt(toDog, "SwitchForm", 0, 48, 150, 20, 13f);
+        KeyPrompt(toDog, "SwitchForm", 0, 48, 150, 20, 13f);
         toDog.SetActive(false);
         lm.convertToDogbtn = toDog;
     }
@@ -245,7 +237,7 @@ internal static class GameplayHud
         body.Wrap = true;
         var go = Centered("StartBtn", card, 260, 64, 0, 116);
         Button(go, "<b>START</b>", Accent, OnAccent, 24f, runner, Runner, nameof(LevelManager.HideInstruction));
-        Prompt(go, "Submit", 0, 64, 260, 22, 14f).Color = Muted;
+        KeyPrompt(go, "Submit", 0, 64, 260, 22, 14f).Color = Muted;
         lm.Intruction = root;
         lm.Game_Elements.objectivesText = body;
         DialogKeys(root, [go], []);
@@ -316,7 +308,7 @@ internal static class GameplayHud
         d.Menu_Btn = DialogButton(buttons, "MenuBtn", "MENU", Raised, runner, nameof(LevelManager.MainMenu));
         d.CloseBtn = DialogButton(buttons, "CloseBtn", "CLOSE", Raised, runner, nameof(LevelManager.ResumeGame));
         buttons.AddComponent<HorizontalLayout>();
-        foreach (var b in new[] { d.Resume_Btn, d.Next_Btn, d.CloseBtn }) Prompt(b!, "Submit", 0, 64, 170, 18, 13f).Color = Muted;
+        foreach (var b in new[] { d.Resume_Btn, d.Next_Btn, d.CloseBtn }) KeyPrompt(b!, "Submit", 0, 64, 170, 18, 13f).Color = Muted;
         DialogKeys(frame, [d.Resume_Btn, d.Next_Btn, d.Restart_Btn, d.CloseBtn], [d.Resume_Btn, d.CloseBtn]);
         d.Dialogue = frame;
         frame.SetActive(false);

@@ -84,6 +84,23 @@ internal sealed partial class SceneKit
         return l;
     }
 
+    /// <summary>A label that shows the key or pad button of an action on the device in use.</summary>
+    public static Label KeyPrompt(GameObject parent, string action, float x, float y, float w, float h, float size)
+    {
+        var label = Text(parent, action + "Prompt", "", x, y, w, h, size, TextAlignment.MiddleCenter, new Color(1, 1, 1, 0.85f));
+        label.GameObject.AddComponent<Game.InputPrompt>().Action = action;
+        return label;
+    }
+
+    /// <summary>The prompt of a dialog's button, written just under it. Only for a key that presses that button whatever has the focus: the close key, or the submit key where the main button is the focused one.</summary>
+    public static Label KeyPromptUnder(GameObject button, string action, Color color)
+    {
+        var size = button.GetComponent<UiRect>()!.SizeDelta;
+        var label = KeyPrompt(button, action, 0, size.Y + 2, size.X, 18, 13f);
+        label.Color = color;
+        return label;
+    }
+
     /// <summary>Makes a panel a dialog the keys answer: Enter presses the first shown main button, Escape the first shown close button.</summary>
     public static Game.DialogKeys DialogKeys(GameObject panel, GameObject?[] main, GameObject?[] close, bool modal = true)
     {

@@ -77,4 +77,54 @@ public class KeyboardTests
         Assert.False(run.Shown("Dialogs/ExitDialog"));
         Assert.Equal("Interface/Column/PlayBtn", Focused(run));
     }
+
+    [Theory]
+    [InlineData("", "Dialogs/ExitDialog", "Card/StayBtn/BackPrompt", false)]
+    [InlineData("", "Dialogs/ExitDialog", "Card/StayBtn/BackPrompt", true)]
+    [InlineData("Interface/Column/ShopBtn", "Shop/ShopDialog", "Card/CloseBtn/BackPrompt", false)]
+    [InlineData("Interface/Column/ShopBtn", "Shop/ShopDialog", "Card/CloseBtn/BackPrompt", true)]
+    [InlineData("Interface/Column/Links/RateUsBtn", "RatingDialogs/RateStarsDialog", "RateUsBox/CloseBtn/BackPrompt", false)]
+    [InlineData("Interface/Column/Links/RateUsBtn", "RatingDialogs/RateStarsDialog", "RateUsBox/CloseBtn/BackPrompt", true)]
+    public void The_menu_dialogs_prompt_the_close_key_of_the_device_in_use_and_that_key_closes_them(string opener, string dialog, string prompt, bool pad)
+    {
+        using var saves = new SaveFolder();
+        using var run = new GameTestRun(saves.Path, GameScenes.MainMenu, saved: GameTestRun.RewardTakenToday);
+        run.Frames(1);
+        if (opener.Length == 0) run.Back();
+        else run.Click(opener);
+        Assert.True(run.Shown(dialog));
+        if (pad)
+        {
+            run.Rt.Input.SetDeviceAxis("LeftStickX", 0.9f);
+            run.Frames(2);
+            run.Rt.Input.SetDeviceAxis("LeftStickX", 0f);
+        }
+        run.Frames(1);
+        Assert.Equal(pad ? "B" : "Esc", run.Text($"{dialog}/{prompt}"));
+
+        run.Key(pad ? "GamepadB" : "Escape");
+        Assert.False(run.Shown(dialog), "the prompted key did not close the dialog");
+        Assert.False(run.Shown("Dialogs/ExitDialog"), "the close key reached the menu behind the dialog");
+        Assert.Equal(GameScenes.MainMenu, run.SceneIndex);
+    }
+
+    [Fact]
+    public void The_rating_dialogs_prompt_the_keys_that_answer_them()
+    {
+        using var saves = new SaveFolder();
+        using var run = new GameTestRun(saves.Path, GameScenes.MainMenu, saved: GameTestRun.RewardTakenToday);
+        run.Frames(1);
+        run.Find("RatingDialogs/RateUsDialog").SetActive(true);
+        run.Frames(1);
+        Assert.Equal(("Enter", "Esc"), (run.Text("RatingDialogs/RateUsDialog/Card/YesBtn/SubmitPrompt"), run.Text("RatingDialogs/RateUsDialog/Card/LaterBtn/BackPrompt")));
+
+        // Once a star is given the thanks panel's OK is what Enter presses, and its prompt says so.
+        run.Click("Interface/Column/Links/RateUsBtn");
+        run.Click("RatingDialogs/RateStarsDialog/RateUsBox/Stars/Star5");
+        run.Click("RatingDialogs/RateStarsDialog/RateUsBox/SubmitBtn");
+        Assert.True(run.Shown("RatingDialogs/RateStarsDialog/ThanksBox"));
+        Assert.Equal("Enter", run.Text("RatingDialogs/RateStarsDialog/ThanksBox/OkBtn/SubmitPrompt"));
+        run.Key("Enter");
+        Assert.False(run.Shown("RatingDialogs/RateStarsDialog"));
+    }
 }

@@ -46,6 +46,7 @@ internal static class DailyRewardDialog
         var later = Node("LaterBtn", card, 780, 330, 180, 60);
         Action(later, "<b>LATER</b>", Raised, 20f, frame, nameof(PanelSwitch), nameof(PanelSwitch.Hide));
         FocusOn(frame, today!);
+        KeyPromptUnder(later, "Back", Muted);
         DialogKeys(frame, [], [later], modal: false);
         frame.SetActive(false);
 

@@ -73,6 +73,7 @@ internal static class MainMenuScene
         var quit = Node("ConfirmExitBtn", card, 280, 170, 220, 66);
         Action(quit, "<b>EXIT</b>", Bad, 22f, controller, Menu, nameof(MainMenu.Exit));
         FocusOn(frame, stayButton);
+        KeyPromptUnder(stay, "Back", Muted);
         DialogKeys(frame, [quit], [stay]);
         frame.SetActive(false);
         menu.ExitDialog = frame;

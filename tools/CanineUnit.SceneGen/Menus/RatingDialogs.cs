@@ -27,6 +27,8 @@ internal static class RatingDialogs
         var yes = Action(Node("YesBtn", card, 40, 180, 160, 66), "<b>RATE</b>", Accent, 22f, canvas, nameof(RatingDialog), nameof(RatingDialog.eventHandler), "yes");
         Also(yes, menu, nameof(MainMenu), nameof(MainMenu.RateUsURL));
         var later = Action(Node("LaterBtn", card, 220, 180, 160, 66), "<b>LATER</b>", Raised, 22f, canvas, nameof(RatingDialog), nameof(RatingDialog.eventHandler), "later");
+        KeyPromptUnder(yes.GameObject, "Submit", Muted);
+        KeyPromptUnder(later.GameObject, "Back", Muted);
         Action(Node("NoBtn", card, 400, 180, 160, 66), "<b>NO</b>", Raised, 22f, canvas, nameof(RatingDialog), nameof(RatingDialog.eventHandler), "no");
         FocusOn(frame, yes);
         DialogKeys(frame, [yes.GameObject], [later.GameObject], modal: false);
@@ -69,6 +71,8 @@ internal static class RatingDialogs
         Text(thanks, "Title", "<b>THANK YOU!</b>", 0, 40, 560, 44, 32, TextAlignment.MiddleCenter, Accent);
         Text(thanks, "Body", "Your rating keeps the unit on patrol.", 0, 92, 560, 30, 19, TextAlignment.MiddleCenter, Muted);
         var ok = Action(Node("OkBtn", thanks, 165, 160, 230, 64), "<b>OK</b>", Raised, 22f, frame, nameof(PanelSwitch), nameof(PanelSwitch.Hide));
+        KeyPromptUnder(notNow.GameObject, "Back", Muted);
+        KeyPromptUnder(ok.GameObject, "Submit", Muted);
         thanks.SetActive(false);
         DialogKeys(frame, [submit, ok.GameObject], [notNow.GameObject, ok.GameObject], modal: false);
 

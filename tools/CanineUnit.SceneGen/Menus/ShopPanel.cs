@@ -81,6 +81,7 @@ internal static class ShopPanel
         shop.MessageDialogue = [Message(canvas, "PurchaseDoneDialog", "PURCHASE COMPLETE", "Your time boosts are ready for the next timed mission.", Good),
             Message(canvas, "NotEnoughCoinsDialog", "NOT ENOUGH COINS", "Win missions, collect daily rewards or watch a video for more.", Bad)];
         FocusOn(frame, first!);
+        KeyPromptUnder(close, "Back", Muted);
         DialogKeys(frame, [], [close], modal: false);
         frame.SetActive(false);
         return canvas;
@@ -93,6 +94,7 @@ internal static class ShopPanel
         Text(card, "Title", $"<b>{title}</b>", 0, 36, 560, 44, 28, TextAlignment.MiddleCenter, tone);
         Text(card, "Body", body, 30, 86, 500, 56, 18, TextAlignment.MiddleCenter, Muted).Wrap = true;
         var ok = Action(Node("OkBtn", card, 165, 170, 230, 62), "<b>OK</b>", Raised, 22f, frame, nameof(PanelSwitch), nameof(PanelSwitch.Hide));
+        KeyPromptUnder(ok.GameObject, "Submit", Muted);
         FocusOn(frame, ok);
         DialogKeys(frame, [ok.GameObject], [ok.GameObject], modal: false);
         frame.SetActive(false);
