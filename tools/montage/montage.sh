@@ -6,7 +6,7 @@
 set -euo pipefail
 
 root="$(cd "$(dirname "$0")/../.." && pwd)"
-out="${1:-/work/notes/s3/montage.png}"
+out="${1:-montage.png}"
 shots="${2:-$(dirname "$out")/montage-shots}"
 seconds="${SECONDS_IN:-8}"
 jobs="${JOBS:-4}"

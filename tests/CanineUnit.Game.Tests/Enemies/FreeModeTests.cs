@@ -98,4 +98,34 @@ public class FreeModeTests
 
     private static int Count<T>(GameTestRun g) where T : class =>
         g.Rt.Scenes.Active.AllObjects().Count(o => o.GetComponent<T>() is not null);
+    [Fact]
+    public void The_arena_keeps_spawn_points_cover_and_pickups_clear_of_the_scenery_and_enough_spawn_points_in_the_band()
+    {
+        using var g = Start(out _);
+        var objects = g.Rt.Scenes.Active.AllObjects().ToArray();
+        const int scenery = SoldierPerception.SceneryMask;
+        var ignore = CanineUnit.Engine.Physics.QueryTriggerInteraction.Ignore;
+        bool Clear(Vector3 at) => CanineUnit.Engine.Physics.Physics.OverlapSphere(at, 0.35f, scenery, ignore).Length == 0;
+        var faults = new List<string>();
+
+        var spawns = objects.Select(o => o.GetComponent<NPCSpawner>()).OfType<NPCSpawner>().ToArray();
+        foreach (var s in spawns.Where(s => !Clear(s.Transform.Position + Vector3.UnitY)))
+            faults.Add($"spawn point {s.GameObject.Name} stands inside scenery");
+        var start = g.Lm.PlayerMain!.Transform.Position;
+        var inBand = spawns.Count(s => Vector3.Distance(s.Transform.Position, start) is > EnemySpawnManager.MinSpawnDistance and < EnemySpawnManager.MaxSpawnDistance);
+        if (inBand < EnemySpawnManager.instance!.maxEnemies) faults.Add($"only {inBand} spawn points in the band from the officer's start");
+
+        var cover = objects.Select(o => o.GetComponent<CoverPoint>()).OfType<CoverPoint>().ToArray();
+        foreach (var c in cover)
+        {
+            var eye = c.Transform.Position + new Vector3(0f, CoverPoint.CrouchEye, 0f);
+            if (!Clear(eye)) faults.Add($"cover point {c.Transform.Parent!.GameObject.Name}/{c.GameObject.Name} stands inside scenery");
+            else if (!CanineUnit.Engine.Physics.Physics.Raycast(eye, c.Transform.Forward, 1.5f, scenery, ignore))
+                faults.Add($"cover point {c.Transform.Parent!.GameObject.Name}/{c.GameObject.Name} faces no wall");
+        }
+
+        foreach (var p in objects.Select(o => o.GetComponent<PowerUps>()).OfType<PowerUps>().Where(p => !Clear(p.Transform.Position + new Vector3(0f, 0.6f, 0f))))
+            faults.Add($"pickup {p.GameObject.Name} stands inside scenery");
+        Assert.Empty(faults);
+    }
 }
