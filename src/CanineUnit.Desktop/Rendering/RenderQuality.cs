@@ -1,3 +1,5 @@
+using CanineUnit.Game;
+
 namespace CanineUnit.Desktop.Rendering;
 
 /// <summary>
@@ -9,11 +11,15 @@ namespace CanineUnit.Desktop.Rendering;
 public sealed record RenderQuality(int Multisampling, int ShadowMapSize, ShadowFilter ShadowFilter, float RenderScale)
 {
     /// <summary>No multisampling, no shadows, the scene at three quarters of the window's size.</summary>
-    public static readonly RenderQuality Low = new(0, 0, ShadowFilter.Hard, 0.75f);
+    public static readonly RenderQuality Low = Of(QualityPreset.Low);
     /// <summary>No multisampling, a 1024² shadow map read once per pixel, full size.</summary>
-    public static readonly RenderQuality Medium = new(0, 1024, ShadowFilter.Hard, 1f);
+    public static readonly RenderQuality Medium = Of(QualityPreset.Medium);
     /// <summary>4× multisampling, a 2048² shadow map with soft edges, full size.</summary>
-    public static readonly RenderQuality High = new(4, 2048, ShadowFilter.Soft, 1f);
+    public static readonly RenderQuality High = Of(QualityPreset.High);
+
+    /// <summary>The renderer's knobs of a preset the settings screen offers.</summary>
+    public static RenderQuality Of(QualityPreset p) =>
+        new(p.Multisampling, p.ShadowMapSize, p.SoftShadows ? ShadowFilter.Soft : ShadowFilter.Hard, p.RenderScale);
 
     /// <summary>
     /// What a new player starts with. Measured on a story level at 1280×720 under Mesa's software GL, high took

@@ -40,6 +40,8 @@ public static class SettingChoices
         ["VSync"] = Switch("Vertical sync", s => s.VSync, (s, v) => s.VSync = v),
         ["FrameRateCap"] = new("Frame rate cap", s => s.FrameRateCap == 0 ? "Unlimited" : s.FrameRateCap + " fps",
             (s, d) => s.FrameRateCap = FrameCaps[SettingChoice.Round(Math.Max(0, Array.IndexOf(FrameCaps, s.FrameRateCap)), FrameCaps.Length, d)]),
+        ["QualityPreset"] = new("Quality", s => QualityPreset.Matching(s)?.Name ?? QualityPreset.CustomName,
+            (s, d) => QualityPreset.Step(s, d).ApplyTo(s)),
         ["Multisampling"] = Switch("Smooth edges (next start)", s => s.Multisampling > 0, (s, v) => s.Multisampling = v ? 4 : 0, v => v ? "4×" : "Off"),
         ["ShadowMapSize"] = new("Shadows (next start)", s => s.ShadowMapSize == 0 ? "Off" : s.ShadowMapSize switch { 1024 => "Low", 2048 => "Medium", _ => "High" },
             (s, d) => s.ShadowMapSize = ShadowSizes[SettingChoice.Round(Math.Max(0, Array.IndexOf(ShadowSizes, s.ShadowMapSize)), ShadowSizes.Length, d)]),

@@ -71,6 +71,43 @@ public class SettingsTests
         Assert.Equal(65f / 60f, Engine.Rendering.Camera.FieldOfViewScale, 3);
     }
 
+    [Fact]
+    public void The_quality_row_sets_every_knob_to_its_preset_and_shows_custom_once_a_knob_is_changed()
+    {
+        using var saves = new SaveFolder();
+        using var run = Menu(saves);
+        const string page = $"{MenuSettings}/Card/DISPLAYPage";
+        string Shown(string row) => run.Text($"{page}/{row}/Value");
+        (int, int, bool, float) Knobs() => (PlayerSettings.Current.Multisampling, PlayerSettings.Current.ShadowMapSize, PlayerSettings.Current.SoftShadows, PlayerSettings.Current.RenderScale);
+        run.Click("Interface/Column/SettingsBtn");
+        run.Click($"{MenuSettings}/Card/DISPLAYTab");
+        Assert.Equal("Medium", Shown("QualityPreset"));
+
+        run.Click($"{page}/QualityPreset/NextBtn");
+        Assert.Equal(("High", (4, 2048, true, 1f)), (Shown("QualityPreset"), Knobs()));
+        Assert.Equal(("4×", "Medium", "On", "100%"), (Shown("Multisampling"), Shown("ShadowMapSize"), Shown("SoftShadows"), Shown("RenderScale")));
+        run.Click($"{page}/QualityPreset/NextBtn");
+        Assert.Equal(("Low", (0, 0, false, 0.75f)), (Shown("QualityPreset"), Knobs()));
+        Assert.Equal(("Off", "Off", "75%"), (Shown("Multisampling"), Shown("ShadowMapSize"), Shown("RenderScale")));
+
+        // One knob off the preset makes it custom; from there the row starts again at either end.
+        run.Click($"{page}/RenderScale/NextBtn");
+        Assert.Equal("Custom", Shown("QualityPreset"));
+        Assert.Equal((0, 0, false, 0.85f), Knobs());
+        run.Click($"{page}/QualityPreset/PrevBtn");
+        Assert.Equal(("High", (4, 2048, true, 1f)), (Shown("QualityPreset"), Knobs()));
+        run.Click($"{page}/SoftShadows/NextBtn");
+        Assert.Equal("Custom", Shown("QualityPreset"));
+        run.Click($"{page}/QualityPreset/NextBtn");
+        Assert.Equal(("Low", (0, 0, false, 0.75f)), (Shown("QualityPreset"), Knobs()));
+
+        // Setting the knobs back one by one lands on the preset they match.
+        run.Click($"{page}/ShadowMapSize/NextBtn");
+        run.Click($"{page}/RenderScale/NextBtn");
+        run.Click($"{page}/RenderScale/NextBtn");
+        Assert.Equal(("Medium", (0, 1024, false, 1f)), (Shown("QualityPreset"), Knobs()));
+    }
+
     [Theory]
     [InlineData("{ \"masterVolume\": ")]
     [InlineData("[1, 2, 3]")]

@@ -14,7 +14,7 @@ internal static class SettingsPanel
     private static readonly (string Title, string[] Rows)[] Pages =
     [
         ("SOUND", ["MasterVolume", "MusicVolume", "EffectsVolume", "Mute"]),
-        ("DISPLAY", ["DisplayMode", "Resolution", "Monitor", "VSync", "FrameRateCap", "Multisampling", "ShadowMapSize", "SoftShadows", "RenderScale", "FieldOfView", "InterfaceScale", "CameraShake"]),
+        ("DISPLAY", ["DisplayMode", "Resolution", "Monitor", "VSync", "FrameRateCap", "QualityPreset", "Multisampling", "ShadowMapSize", "SoftShadows", "RenderScale", "FieldOfView", "InterfaceScale", "CameraShake"]),
         ("CONTROLS", ["MouseSensitivity", "InvertY", "LeftStickDeadZone", "RightStickDeadZone", "ToggleRun", "ToggleCrouch", "ToggleAim", "OnScreenControls", "PauseOnFocusLoss"]),
     ];
 
