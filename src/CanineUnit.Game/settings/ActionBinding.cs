@@ -1,3 +1,5 @@
+using CanineUnit.Engine;
+
 namespace CanineUnit.Game;
 
 /// <summary>The player's own keys and pad buttons for one action, replacing the shipped ones.</summary>
@@ -8,4 +10,13 @@ public sealed class ActionBinding
 
     /// <summary>Gamepad buttons ("GamepadA", …); empty leaves the action without a pad button.</summary>
     public List<string> Gamepad { get; set; } = new();
+
+    /// <summary>
+    /// Mouse buttons ("Left", "Right", "Middle") in the key column's place; null keeps the shipped ones, as files
+    /// written before mouse buttons could be bound have it.
+    /// </summary>
+    public List<string>? Mouse { get; set; }
+
+    /// <summary>The mouse buttons as the input map takes them; null when the shipped ones stay.</summary>
+    public PointerButton[]? MouseButtons() => Mouse?.Select(m => Enum.Parse<PointerButton>(m)).ToArray();
 }

@@ -5,8 +5,8 @@ namespace CanineUnit.Game;
 
 /// <summary>
 /// One action on the settings screen's key page: its key and pad button, each a button that waits for the next key
-/// (or pad button) pressed and binds it; Escape (or the pad's Start) stops waiting. Shares with other actions of
-/// the same form show beside it.
+/// (or pad button) pressed and binds it; the officer's actions take a mouse button in the key's place too. Escape
+/// (or the pad's Start) stops waiting. Shares with other actions of the same form show beside it.
 /// </summary>
 public class BindingRow : Component
 {
@@ -21,6 +21,8 @@ public class BindingRow : Component
     private Waiting waiting;
     private bool navigationHeld;
     private int listenedFrame = -1;
+    // The mouse button just bound: its release must not click the row's button again and start another wait.
+    private int boundPointer = -1;
 
     /// <summary>True while the row waits for a key or pad button.</summary>
     public bool IsListening => waiting != Waiting.None;
@@ -46,6 +48,7 @@ public class BindingRow : Component
     {
         // The press that finished a binding also reaches the focused button; it must not start another wait.
         if (listenedFrame == Time.FrameCount) return;
+        if (boundPointer >= 0 && (Input.GetPointerButton((PointerButton)boundPointer) || Input.GetPointerButtonUp((PointerButton)boundPointer))) return;
         waiting = what;
         listenedFrame = Time.FrameCount;
         Hold(true);
@@ -55,7 +58,16 @@ public class BindingRow : Component
     public override void Update()
     {
         if (navigationHeld && waiting == Waiting.None && listenedFrame != Time.FrameCount) RestoreNavigation();
+        if (boundPointer >= 0 && !Input.GetPointerButton((PointerButton)boundPointer) && !Input.GetPointerButtonUp((PointerButton)boundPointer)) boundPointer = -1;
         if (waiting == Waiting.None || listenedFrame == Time.FrameCount) return;
+        if (waiting == Waiting.Key && TakesMouse && PointerDown() is { } pointer)
+        {
+            boundPointer = (int)pointer;
+            StopListening();
+            var onPad = RemappableActions.Live(Action).Gamepad.ToList();
+            PlayerSettings.Change(s => s.Bindings[Action] = new ActionBinding { Keys = [], Mouse = [pointer.ToString()], Gamepad = onPad });
+            return;
+        }
         if (!Runtime.Current.Input.TryGetKeyDown(out var name)) return;
         var pad = name.StartsWith("Gamepad", StringComparison.OrdinalIgnoreCase);
         if (name.Equals("Escape", StringComparison.OrdinalIgnoreCase) || name.Equals("GamepadStart", StringComparison.OrdinalIgnoreCase))
@@ -67,11 +79,24 @@ public class BindingRow : Component
         var live = RemappableActions.Live(Action);
         var keys = live.Keys.ToList();
         var buttons = live.Gamepad.ToList();
+        // A key in the key column takes a mouse button's place; a pad button leaves the key column as it is.
+        List<string>? mouse = TakesMouse ? (pad ? live.Mouse.Select(m => m.ToString()).ToList() : []) : null;
         if (pad) buttons = [name];
         else keys = [name];
         StopListening();
-        PlayerSettings.Change(s => s.Bindings[Action] = new ActionBinding { Keys = keys, Gamepad = buttons });
+        PlayerSettings.Change(s => s.Bindings[Action] = new ActionBinding { Keys = keys, Mouse = mouse, Gamepad = buttons });
     }
+
+    private bool TakesMouse => RemappableActions.Find(Action) is { } action && RemappableActions.TakesMouse(action);
+
+    private static PointerButton? PointerDown()
+    {
+        foreach (var b in PointerButtons)
+            if (Input.GetPointerButtonDown(b)) return b;
+        return null;
+    }
+
+    private static readonly PointerButton[] PointerButtons = [PointerButton.Left, PointerButton.Right, PointerButton.Middle];
 
     private void StopListening()
     {
@@ -110,7 +135,7 @@ public class BindingRow : Component
         if (Caption is not null) Caption.Text = action?.Caption ?? Action;
         var live = RemappableActions.Inputs(Action, map);
         if (KeyText is not null)
-            KeyText.Text = waiting == Waiting.Key ? "Press a key…" : Join(live.Keys.Select(BindingNames.Display).Concat(live.Mouse.Select(BindingNames.Display)));
+            KeyText.Text = waiting == Waiting.Key ? (TakesMouse ? "Press a key or click…" : "Press a key…") : Join(live.Keys.Select(BindingNames.Display).Concat(live.Mouse.Select(BindingNames.Display)));
         if (PadText is not null)
             PadText.Text = waiting == Waiting.Pad ? "Press a button…"
                 : RemappableActions.IsAxisHalf(Action) ? "L stick / D-pad" : Join(live.Gamepad.Select(BindingNames.Display));

@@ -74,6 +74,8 @@ public sealed partial class PlayerSettings
         {
             b.Keys = (b.Keys ?? new()).Select(k => k is null ? null : KeyNames.Find(k)).OfType<string>().Distinct().ToList();
             b.Gamepad = (b.Gamepad ?? new()).Select(k => k is null ? null : GamepadNames.FindButton(k)).OfType<string>().Distinct().ToList();
+            b.Mouse = b.Mouse?.Select(m => Enum.TryParse<PointerButton>(m, ignoreCase: true, out var p) && Enum.IsDefined(p) && !int.TryParse(m, out _) ? p.ToString() : null)
+                .OfType<string>().Distinct().ToList();
         }
         FieldOfView = Range(FieldOfView, 40f, 110f, 60f);
         InterfaceScale = Range(InterfaceScale, 0.5f, 2f, 1f);

@@ -47,6 +47,12 @@ public static class RemappableActions
     /// <summary>The action of that name, or null.</summary>
     public static Action? Find(string name) => All.FirstOrDefault(a => a.Name == name);
 
+    /// <summary>
+    /// True for the officer's actions, which a mouse button can play as well as a key (the officer aims with the
+    /// mouse); the dog's and the shared ones take keys only.
+    /// </summary>
+    public static bool TakesMouse(Action action) => action.Form == Form.Officer;
+
     /// <summary>True for the halves of a movement axis: a key each, played on a pad by the stick and the d-pad.</summary>
     public static bool IsAxisHalf(string name) => name.EndsWith(Positive, StringComparison.Ordinal) || name.EndsWith(Negative, StringComparison.Ordinal);
 
@@ -74,16 +80,18 @@ public static class RemappableActions
     /// <summary>The other actions that share one of this action's keys or pad buttons while the same form plays.</summary>
     public static IEnumerable<Action> ConflictsOf(Action action, InputMap map)
     {
-        var (keys, _, pads) = Inputs(action.Name, map);
-        var inputs = keys.Concat(pads).ToHashSet(StringComparer.OrdinalIgnoreCase);
+        var inputs = Named(Inputs(action.Name, map)).ToHashSet(StringComparer.OrdinalIgnoreCase);
         if (inputs.Count == 0) yield break;
         foreach (var other in All)
         {
             if (other == action || !Overlap(action.Form, other.Form)) continue;
-            var (theirKeys, _, theirPads) = Inputs(other.Name, map);
-            if (theirKeys.Concat(theirPads).Any(inputs.Contains)) yield return other;
+            if (Named(Inputs(other.Name, map)).Any(inputs.Contains)) yield return other;
         }
     }
+
+    // Keys, pad buttons and mouse buttons under one set of names (a mouse button's cannot be taken for a key's).
+    private static IEnumerable<string> Named((IReadOnlyList<string> Keys, IReadOnlyList<PointerButton> Mouse, IReadOnlyList<string> Gamepad) inputs) =>
+        inputs.Keys.Concat(inputs.Gamepad).Concat(inputs.Mouse.Select(m => "mouse " + m));
 
     private static bool Overlap(Form a, Form b) => a == Form.Both || b == Form.Both || a == b;
 }

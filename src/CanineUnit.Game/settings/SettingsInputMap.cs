@@ -63,7 +63,7 @@ public static class SettingsInputMap
             _ => b.Toggle,
         };
         if (s.Bindings.TryGetValue(b.Name, out var own))
-            return b with { Keys = own.Keys.ToArray(), Gamepad = own.Gamepad.ToArray(), Toggle = toggle };
+            return b with { Keys = own.Keys.ToArray(), Mouse = own.MouseButtons() ?? b.Mouse, Gamepad = own.Gamepad.ToArray(), Toggle = toggle };
         return b with { Toggle = toggle };
     }
 }

@@ -133,13 +133,75 @@ public class SettingsTests
         Directory.CreateDirectory(Path.GetDirectoryName(SettingsFile(saves))!);
         File.WriteAllText(SettingsFile(saves), """
             { "masterVolume": 7, "fieldOfView": 1e30, "frameRateCap": -5, "shadowMapSize": 3000, "renderScale": 0.1,
-              "bindings": { "Jump": { "keys": [ "K", "NoSuchKey", "GamepadA" ], "gamepad": [ "GamepadX", "Z" ] } } }
+              "bindings": { "Jump": { "keys": [ "K", "NoSuchKey", "GamepadA" ], "gamepad": [ "GamepadX", "Z" ] },
+                            "Aim": { "keys": [], "mouse": [ "middle", "Fourth", "1", "Middle" ], "gamepad": [] } } }
             """);
         using var run = Menu(saves);
         var s = PlayerSettings.Current;
         Assert.Equal((1f, 110f, 0, 4096, 0.5f), (s.MasterVolume, s.FieldOfView, s.FrameRateCap, s.ShadowMapSize, s.RenderScale));
         Assert.Equal(["K"], s.Bindings["Jump"].Keys);
         Assert.Equal(["GamepadX"], s.Bindings["Jump"].Gamepad);
+        Assert.Null(s.Bindings["Jump"].Mouse);
+        Assert.Equal(["Middle"], s.Bindings["Aim"].Mouse);
+    }
+
+    [Fact]
+    public void The_officers_fire_takes_a_mouse_button_or_a_key_in_the_key_column_and_plays_with_it()
+    {
+        using var g = PausedWithSettingsOpen();
+        const string fire = $"{PauseSettings}/Card/KEYSPage/Fire1";
+        void Click(int button)
+        {
+            g.Rt.Input.SetPointerButton(button, true);
+            g.Frames(1);
+            g.Rt.Input.SetPointerButton(button, false);
+            g.Frames(1);
+        }
+        g.Click($"{PauseSettings}/Card/KEYSTab");
+        Assert.Equal("Left click", g.Text($"{fire}/KeyBtn/Caption"));
+
+        // The dog's and the shared actions take keys only: a click leaves the row waiting.
+        g.Click($"{PauseSettings}/Card/KEYSPage/Jump/KeyBtn");
+        Click(1);
+        Assert.Equal("Press a key…", g.Text($"{PauseSettings}/Card/KEYSPage/Jump/KeyBtn/Caption"));
+        g.Key("Escape");
+
+        g.Click($"{fire}/KeyBtn");
+        Assert.Equal("Press a key or click…", g.Text($"{fire}/KeyBtn/Caption"));
+        Click(1);
+        Assert.Equal(("Right click", "RT"), (g.Text($"{fire}/KeyBtn/Caption"), g.Text($"{fire}/PadBtn/Caption")));
+        Assert.Contains("Aim", g.Text($"{fire}/Conflict"));
+        Assert.Equal(["Right"], PlayerSettings.Current.Bindings["Fire1"].Mouse);
+
+        g.Key("Escape");
+        g.Key("Escape");
+        Assert.Equal(1f, g.Rt.Clock.TimeScale);
+        bool FiresWith(int button)
+        {
+            g.Rt.Input.SetPointerButton(button, true);
+            g.Frames(1);
+            var fired = Input.GetButton("Fire1");
+            g.Rt.Input.SetPointerButton(button, false);
+            g.Frames(1);
+            return fired;
+        }
+        Assert.Equal((false, true), (FiresWith(0), FiresWith(1)));
+
+        // A key in its place frees the mouse button.
+        g.Key("Escape");
+        g.Click("Overlay/Dialogue/Card/PausePanel/SettingsBtn");
+        g.Click($"{PauseSettings}/Card/KEYSTab");
+        g.Click($"{fire}/KeyBtn");
+        g.Key("K");
+        Assert.Equal("K", g.Text($"{fire}/KeyBtn/Caption"));
+        Assert.Equal("", g.Text($"{fire}/Conflict"));
+        g.Key("Escape");
+        g.Key("Escape");
+        Assert.False(FiresWith(1));
+        g.Rt.Input.SetKey("K", true);
+        g.Frames(1);
+        Assert.True(Input.GetButton("Fire1"));
+        g.Rt.Input.SetKey("K", false);
     }
 
     [Fact]
