@@ -19,24 +19,9 @@ public static class StoryFrameBench
 
     private static void Measure(int level, double settle, double measured)
     {
-        var data = Path.Combine(Path.GetTempPath(), "cu-bench-story-" + Guid.NewGuid().ToString("N"));
-        using var run = GameRun.Start(new HostOptions
-        {
-            Headless = true,
-            Scene = "1",
-            DataDir = data,
-            Seconds = 3600,
-            Assemblies = [.. GameAssemblies.All],
-            Extensions = { new GameHostExtension() },
-        });
-        var rt = run.Runtime;
-        var session = GameManager.Instance;
-        session.CurrentMode = 1;
-        session.CurrentLevel = level;
-        session.SessionStatus = 1;
-        var scene = rt.Scenes.Factory!.Build(rt.Scenes.BuildList.ByIndex(GameScenes.Gameplay)!);
-        rt.Scenes.LoadBuilt(scene);
-        for (var i = 0; i < 3; i++) run.StepFixed();
+        using var game = new GameplayLevel(1, level, warmSteps: 3);
+        var run = game.Run;
+        var rt = game.Rt;
         rt.Scenes.Active.FindPath("Overlay/Intruction/Card/StartBtn")?.GetComponent<Button>()?.Click();
         var frame = 0;
         void Step()
@@ -58,6 +43,5 @@ public static class StoryFrameBench
         Console.WriteLine($"mode 1 level {level}: {watch.Elapsed.TotalMilliseconds * 1000 / frames:F0} µs a frame, " +
             $"{measured * 1000 / watch.Elapsed.TotalMilliseconds:F0}x real time, {bytes / (double)frames:F0} bytes allocated a frame, " +
             $"{GC.CollectionCount(0) - gc} gen-0 collections");
-        try { Directory.Delete(data, recursive: true); } catch (IOException) { }
     }
 }

@@ -20,7 +20,7 @@ public static class NavigationBench
         Console.WriteLine($"{"level",-6} {"agent",-9} {"bake ms",8} {"polys",6} {"cells",7} | {"path µs p50",11} {"p99",7} | {"grid A* µs p50",14} {"p99",8} | {"ratio",6}");
         foreach (var level in levels)
         {
-            using var game = new GameplayLevel(level);
+            using var game = new GameplayLevel(1, level);
             var world = NavMeshWorld.Of(game.Rt);
             foreach (var settings in world.AgentTypes.ToArray())
             {
@@ -30,7 +30,7 @@ public static class NavigationBench
                 Console.WriteLine($"{level,-6} {settings.AgentType,-9} {bake,8:0.0} {mesh.Polygons.Length,6} {mesh.floorY.Length,7} | {path50,11:0.0} {path99,7:0.0} | {grid50,14:0.0} {grid99,8:0.0} | {grid50 / path50,5:0.0}×");
             }
         }
-        using (var game = new GameplayLevel(levels[^1]))
+        using (var game = new GameplayLevel(1, levels[^1]))
         {
             foreach (var count in new[] { 50, 200 }) Agents(game, count);
         }

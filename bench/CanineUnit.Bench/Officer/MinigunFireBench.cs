@@ -15,25 +15,9 @@ public static class MinigunFireBench
 {
     public static void Run(int frames = 1200)
     {
-        var data = Path.Combine(Path.GetTempPath(), "cu-bench-minigun-" + Guid.NewGuid().ToString("N"));
-        using var run = GameRun.Start(new HostOptions
-        {
-            Headless = true,
-            Scene = "1",
-            DataDir = data,
-            Seconds = 3600,
-            Assemblies = [.. GameAssemblies.All],
-            Extensions = { new GameHostExtension() },
-        });
-        var rt = run.Runtime;
-        var session = GameManager.Instance;
-        session.CurrentMode = GameManager.FreeMode;
-        session.CurrentLevel = 1;
-        session.SessionStatus = 1;
-        session.CurrentGun = 3;
-        var scene = rt.Scenes.Factory!.Build(rt.Scenes.BuildList.ByIndex(GameScenes.Gameplay)!);
-        rt.Scenes.LoadBuilt(scene);
-        for (var i = 0; i < 3; i++) run.StepFixed();
+        using var game = new GameplayLevel(GameManager.FreeMode, 1, gun: 3, warmSteps: 3);
+        var run = game.Run;
+        var rt = game.Rt;
         // No wave: the figures are the shots' own, not a soldier's arrival, fight or death.
         EnemySpawnManager.instance!.maxEnemies = 0;
         rt.Scenes.Active.FindPath("Overlay/Intruction/Card/StartBtn")!.GetComponent<CanineUnit.Engine.UI.Button>()!.Click();
@@ -58,7 +42,6 @@ public static class MinigunFireBench
         Console.WriteLine($"  firing:      {firingMs * 1000 / frames:F1} µs a frame, {firingBytes / (double)frames:F0} bytes allocated a frame, {firingBytes / (double)Math.Max(1, shots):F0} a shot");
         Console.WriteLine($"  a shot's own: {(firingBytes - idleBytes) / (double)Math.Max(1, shots):F1} bytes (firing less trigger up, per shot)");
         Console.WriteLine($"  trigger up:  {idleMs * 1000 / frames:F1} µs a frame, {idleBytes / (double)frames:F0} bytes allocated a frame");
-        try { Directory.Delete(data, recursive: true); } catch (IOException) { }
     }
 
     private static (double ms, long bytes, int shots) Measure(GameRun run, FpsGun gun, int frames)

@@ -23,23 +23,9 @@ public static class QualityBench
 
     private static void Measure(string name, RenderQuality quality, string? screenshot)
     {
-        var data = Path.Combine(Path.GetTempPath(), "cu-bench-quality-" + Guid.NewGuid().ToString("N"));
-        using var run = GameRun.Start(new HostOptions
-        {
-            Headless = true,
-            Scene = "1",
-            DataDir = data,
-            Seconds = 3600,
-            Assemblies = [.. GameAssemblies.All],
-            Extensions = { new GameHostExtension() },
-        });
-        var rt = run.Runtime;
+        using var game = new GameplayLevel(1, 1, warmSteps: 0);
+        var rt = game.Rt;
         rt.Clock.TargetFrameRate = -1;
-        var session = GameManager.Instance;
-        session.CurrentMode = 1;
-        session.CurrentLevel = 1;
-        session.SessionStatus = 1;
-        rt.Scenes.LoadBuilt(rt.Scenes.Factory!.Build(rt.Scenes.BuildList.ByIndex(GameScenes.Gameplay)!));
         for (var i = 0; i < 3; i++) rt.Frame(1f / 60f);
         rt.Scenes.Active.FindPath("Overlay/Intruction/Card/StartBtn")?.GetComponent<Button>()?.Click();
 
@@ -67,6 +53,5 @@ public static class QualityBench
         var p95 = times[(int)(times.Count * 0.95)];
         Console.WriteLine($"{name,-6} ({quality.Multisampling}x MSAA, shadows {(quality.ShadowMapSize > 0 ? $"{quality.ShadowMapSize}² {quality.ShadowFilter}" : "off")}, scale {quality.RenderScale:0.##}): " +
             $"{times.Average():F1} ms a frame on average, {p95:F1} ms at the 95th percentile");
-        try { Directory.Delete(data, recursive: true); } catch (IOException) { }
     }
 }

@@ -48,16 +48,16 @@ public sealed class Ragdoll : Component
         for (var i = 0; i < found.Count; i++)
         {
             boxes[i] = PartsBox(found[i].Bone, found);
-            shares += Share(found[i].Spec);
+            shares += Share(found[i].Limb);
         }
         var bodies = new Dictionary<string, Rigidbody>();
         for (var i = 0; i < found.Count; i++)
         {
-            var (bone, spec) = found[i];
+            var (bone, limb) = found[i];
             bone.SetParent(Transform, worldPositionStays: true);
             bone.GameObject.Layer = GameObject.Layer;
             var rb = bone.GameObject.AddComponent<Rigidbody>();
-            rb.Mass = MathF.Max(0.1f, TotalMass * Share(spec) / shares);
+            rb.Mass = MathF.Max(0.1f, TotalMass * Share(limb) / shares);
             rb.Drag = LimbDrag;
             rb.AngularDrag = LimbAngularDrag;
             rb.Velocity = velocity;
@@ -65,37 +65,37 @@ public sealed class Ragdoll : Component
             box.Center = boxes[i].Center;
             box.Size = boxes[i].Size;
             limbs.Add(rb);
-            bodies[spec.Name] = rb;
-            if (spec.Parent is null || !bodies.TryGetValue(spec.Parent, out var parentBody)) continue;
+            bodies[limb.Name] = rb;
+            if (limb.Parent is null || !bodies.TryGetValue(limb.Parent, out var parentBody)) continue;
             var joint = bone.GameObject.AddComponent<CharacterJoint>();
             joint.ConnectedBody = parentBody;
             joint.Anchor = Vector3.Zero;
             joint.Axis = boxes[i].Center.LengthSquared() > 1e-6f ? Vector3.Normalize(boxes[i].Center) : -Vector3.UnitY;
-            joint.SwingLimit = spec.Swing;
-            joint.LowTwistLimit = -spec.Twist;
-            joint.HighTwistLimit = spec.Twist;
+            joint.SwingLimit = limb.Swing;
+            joint.LowTwistLimit = -limb.Twist;
+            joint.HighTwistLimit = limb.Twist;
             jointsMade.Add(joint);
         }
         return true;
     }
 
     /// <summary>The bones present, each found directly under its parent bone (the root bone directly under the character).</summary>
-    private List<(Transform Bone, RagdollBone Spec)> FindBones()
+    private List<(Transform Bone, RagdollBone Limb)> FindBones()
     {
         var found = new List<(Transform, RagdollBone)>();
         var byName = new Dictionary<string, Transform>();
-        foreach (var spec in Bones)
+        foreach (var limb in Bones)
         {
-            Transform? parent = spec.Parent is null ? Transform : byName.GetValueOrDefault(spec.Parent);
-            if (parent is null || parent.Find(spec.Name) is not { } bone) continue;
-            byName[spec.Name] = bone;
-            found.Add((bone, spec));
+            Transform? parent = limb.Parent is null ? Transform : byName.GetValueOrDefault(limb.Parent);
+            if (parent is null || parent.Find(limb.Name) is not { } bone) continue;
+            byName[limb.Name] = bone;
+            found.Add((bone, limb));
         }
         return found;
     }
 
     /// <summary>A box, in the bone's space, around the meshes that hang on it (not those of the bones below it).</summary>
-    private static Bounds PartsBox(Transform bone, List<(Transform Bone, RagdollBone Spec)> bones)
+    private static Bounds PartsBox(Transform bone, List<(Transform Bone, RagdollBone Limb)> bones)
     {
         var toBone = bone.WorldToLocalMatrix;
         var any = false;

@@ -2,15 +2,19 @@ using CanineUnit.Engine;
 using CanineUnit.Engine.Hosting;
 using CanineUnit.Game;
 
-namespace CanineUnit.Bench.Navigation;
+namespace CanineUnit.Bench;
 
-/// <summary>The gameplay scene loaded headless with one level of mode 1 switched on, as the menus would leave it.</summary>
+/// <summary>
+/// The gameplay scene loaded headless with one level of a mode switched on, as the menus would leave it, in a data
+/// folder of its own that goes with it.
+/// </summary>
 public sealed class GameplayLevel : IDisposable
 {
     private readonly string dataDir = Path.Combine(Path.GetTempPath(), "cu-bench-" + Guid.NewGuid().ToString("N"));
     public readonly GameRun Run;
 
-    public GameplayLevel(int level)
+    /// <summary>Loads the level; a gun above 0 is the one chosen in the gun screen; warm steps are fixed frames run after loading.</summary>
+    public GameplayLevel(int mode, int level, int gun = 0, int warmSteps = 2)
     {
         Run = GameRun.Start(new HostOptions
         {
@@ -22,14 +26,14 @@ public sealed class GameplayLevel : IDisposable
             Extensions = { new GameHostExtension() },
         });
         var session = GameManager.Instance;
-        session.CurrentMode = 1;
+        session.CurrentMode = mode;
         session.CurrentLevel = level;
         session.SessionStatus = 1;
+        if (gun > 0) session.CurrentGun = gun;
         var rt = Run.Runtime;
         var def = rt.Scenes.BuildList.ByIndex(GameScenes.Gameplay)!;
         rt.Scenes.LoadBuilt(rt.Scenes.Factory!.Build(def));
-        Run.StepFixed();
-        Run.StepFixed();
+        for (var i = 0; i < warmSteps; i++) Run.StepFixed();
     }
 
     public Runtime Rt => Run.Runtime;
