@@ -143,6 +143,9 @@ public class SettingsTests
         Assert.Equal(["GamepadX"], s.Bindings["Jump"].Gamepad);
         Assert.Null(s.Bindings["Jump"].Mouse);
         Assert.Equal(["Middle"], s.Bindings["Aim"].Mouse);
+        // A file from before the stick options plays the sticks as they always were.
+        Assert.Equal((false, false, false), (s.SwapSticks, s.InvertLeftStickY, s.InvertRightStickX));
+        Assert.Equal("LeftStickY", run.Rt.Services.Get<InputLayer>()!.Map.FindAxis("Vertical")!.Gamepad[0].Axis);
     }
 
     [Fact]
@@ -300,5 +303,44 @@ public class SettingsTests
         g.Rt.Input.SetKey("I", true);
         g.Seconds(1);
         Assert.True(System.Numerics.Vector3.Distance(start, g.Lm.currentDog!.Position) > 0.5f, "the new key does not move the dog");
+    }
+
+    [Fact]
+    public void Swapped_sticks_move_the_dog_with_the_right_stick_and_an_inverted_axis_turns_it_round()
+    {
+        using var g = PausedWithSettingsOpen();
+        const string page = $"{PauseSettings}/Card/CONTROLSPage";
+        g.Click($"{PauseSettings}/Card/CONTROLSTab");
+        Assert.Equal("Left moves, right looks", g.Text($"{page}/SwapSticks/Value"));
+        g.Click($"{page}/SwapSticks/NextBtn");
+        g.Click($"{page}/InvertRightStickY/NextBtn");
+        Assert.Equal(("Right moves, left looks", "On"), (g.Text($"{page}/SwapSticks/Value"), g.Text($"{page}/InvertRightStickY/Value")));
+        Assert.Contains("\"swapSticks\": true", File.ReadAllText(Path.Combine(g.Run.Host.ConfigDir!, PlayerSettings.FileName)));
+        g.Key("Escape");
+        g.Key("Escape");
+        Assert.Equal(1f, g.Rt.Clock.TimeScale);
+
+        var map = g.Rt.Services.Get<InputLayer>()!.Map;
+        Assert.Equal(("RightStickY", 0.15f, true), (map.FindAxis("Vertical")!.Gamepad[0].Axis, map.FindAxis("Vertical")!.Gamepad[0].DeadZone, map.FindAxis("Vertical")!.Gamepad[0].Invert));
+        Assert.Equal(("LeftStickX", 0.2f), (map.FindAxis("Mouse X")!.Gamepad[0].Axis, map.FindAxis("Mouse X")!.Gamepad[0].DeadZone));
+
+        float Travel(string stick, float push)
+        {
+            var from = g.Lm.currentDog!.Position;
+            g.Rt.Input.SetDeviceAxis(stick, push);
+            g.Seconds(0.8);
+            g.Rt.Input.SetDeviceAxis(stick, 0f);
+            g.Seconds(0.6);
+            var to = g.Lm.currentDog!.Position;
+            return System.Numerics.Vector3.Distance(from, to);
+        }
+        // The left stick now looks: pushing it up does not walk the dog; the right stick, inverted, walks it when pulled back.
+        Assert.True(Travel("LeftStickY", 1f) < 0.05f, "the left stick still moves the dog");
+        Assert.Equal(0f, Input.GetAxisRaw("Vertical"));
+        g.Rt.Input.SetDeviceAxis("RightStickY", -1f);
+        g.Frames(1);
+        Assert.Equal(1f, Input.GetAxisRaw("Vertical"), 3);
+        g.Rt.Input.SetDeviceAxis("RightStickY", 0f);
+        Assert.True(Travel("RightStickY", -1f) > 0.5f, "the right stick does not move the dog");
     }
 }

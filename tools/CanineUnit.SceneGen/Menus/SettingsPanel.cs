@@ -15,7 +15,7 @@ internal static class SettingsPanel
     [
         ("SOUND", ["MasterVolume", "MusicVolume", "EffectsVolume", "Mute"]),
         ("DISPLAY", ["DisplayMode", "Resolution", "Monitor", "VSync", "FrameRateCap", "QualityPreset", "Multisampling", "ShadowMapSize", "SoftShadows", "RenderScale", "FieldOfView", "InterfaceScale", "CameraShake"]),
-        ("CONTROLS", ["MouseSensitivity", "InvertY", "LeftStickDeadZone", "RightStickDeadZone", "ToggleRun", "ToggleCrouch", "ToggleAim", "OnScreenControls", "PauseOnFocusLoss"]),
+        ("CONTROLS", ["MouseSensitivity", "InvertY", "LeftStickDeadZone", "RightStickDeadZone", "SwapSticks", "InvertLeftStickX", "InvertLeftStickY", "InvertRightStickX", "InvertRightStickY", "ToggleRun", "ToggleCrouch", "ToggleAim", "OnScreenControls", "PauseOnFocusLoss"]),
     ];
 
     /// <summary>Builds the hidden screen under <paramref name="parent"/> (a canvas drawn above the screen it opens from).</summary>
