@@ -148,37 +148,80 @@ public class SettingsTests
         Assert.Equal("LeftStickY", run.Rt.Services.Get<InputLayer>()!.Map.FindAxis("Vertical")!.Gamepad[0].Axis);
     }
 
+    private static void Click(GameTestRun g, int button)
+    {
+        g.Rt.Input.SetPointerButton(button, true);
+        g.Frames(1);
+        g.Rt.Input.SetPointerButton(button, false);
+        g.Frames(1);
+    }
+
     [Fact]
-    public void The_officers_fire_takes_a_mouse_button_or_a_key_in_the_key_column_and_plays_with_it()
+    public void Bite_bound_to_the_left_button_in_the_mouse_column_bites_and_its_key_still_does()
     {
         using var g = PausedWithSettingsOpen();
-        const string fire = $"{PauseSettings}/Card/KEYSPage/Fire1";
-        void Click(int button)
-        {
-            g.Rt.Input.SetPointerButton(button, true);
-            g.Frames(1);
-            g.Rt.Input.SetPointerButton(button, false);
-            g.Frames(1);
-        }
+        const string bite = $"{PauseSettings}/Card/KEYSPage/Bite";
         g.Click($"{PauseSettings}/Card/KEYSTab");
-        Assert.Equal("Left click", g.Text($"{fire}/KeyBtn/Caption"));
+        Assert.Equal(("F", "—", "X"), (g.Text($"{bite}/KeyBtn/Caption"), g.Text($"{bite}/MouseBtn/Caption"), g.Text($"{bite}/PadBtn/Caption")));
+        // Movement is the keys' and the sticks': its mouse column takes nothing.
+        Assert.Null(g.Find($"{PauseSettings}/Card/KEYSPage/Vertical+/MouseBtn").GetComponent<Engine.UI.Button>());
 
-        // The dog's and the shared actions take keys only: a click leaves the row waiting.
-        g.Click($"{PauseSettings}/Card/KEYSPage/Jump/KeyBtn");
-        Click(1);
-        Assert.Equal("Press a key…", g.Text($"{PauseSettings}/Card/KEYSPage/Jump/KeyBtn/Caption"));
-        g.Key("Escape");
-
-        g.Click($"{fire}/KeyBtn");
-        Assert.Equal("Press a key or click…", g.Text($"{fire}/KeyBtn/Caption"));
-        Click(1);
-        Assert.Equal(("Right click", "RT"), (g.Text($"{fire}/KeyBtn/Caption"), g.Text($"{fire}/PadBtn/Caption")));
-        Assert.Contains("Aim", g.Text($"{fire}/Conflict"));
-        Assert.Equal(["Right"], PlayerSettings.Current.Bindings["Fire1"].Mouse);
+        g.Click($"{bite}/MouseBtn");
+        Assert.Equal("Click… (Del: none)", g.Text($"{bite}/MouseBtn/Caption"));
+        // A key does not go into the mouse column.
+        g.Key("K");
+        Assert.Equal("Click… (Del: none)", g.Text($"{bite}/MouseBtn/Caption"));
+        Click(g, 0);
+        Assert.Equal(("F", "Left click", "X"), (g.Text($"{bite}/KeyBtn/Caption"), g.Text($"{bite}/MouseBtn/Caption"), g.Text($"{bite}/PadBtn/Caption")));
+        // The officer fires on the left button too, but only one of them plays at a time.
+        Assert.Equal("", g.Text($"{bite}/Conflict"));
+        Assert.Equal(["Left"], PlayerSettings.Current.Bindings["Bite"].Mouse);
 
         g.Key("Escape");
         g.Key("Escape");
         Assert.Equal(1f, g.Rt.Clock.TimeScale);
+        var anim = g.Lm.currentDog!.GetComponent<Engine.Animation.Animator>()!;
+        // Whether the dog goes into its bite within a moment of the press, and is back on its feet after.
+        bool Bites(Action press)
+        {
+            press();
+            var bit = false;
+            for (var i = 0; i < 40; i++)
+            {
+                bit |= anim.GetCurrentAnimatorStateInfo(0).Name == "Attack1" || anim.GetNextAnimatorStateInfo(0).Name == "Attack1";
+                g.Frames(1);
+            }
+            g.Seconds(1.5);
+            return bit;
+        }
+        g.Frames(10);
+        Assert.True(Bites(() => Click(g, 0)), "the left button does not bite");
+        Assert.True(Bites(() => g.Key("F")), "the key no longer bites");
+        Assert.False(Bites(() => Click(g, 1)), "the right button bites");
+    }
+
+    [Fact]
+    public void The_officers_fire_takes_another_mouse_button_a_key_beside_it_and_delete_clears_the_button()
+    {
+        using var g = PausedWithSettingsOpen();
+        const string fire = $"{PauseSettings}/Card/KEYSPage/Fire1";
+        g.Click($"{PauseSettings}/Card/KEYSTab");
+        Assert.Equal(("—", "Left click"), (g.Text($"{fire}/KeyBtn/Caption"), g.Text($"{fire}/MouseBtn/Caption")));
+
+        g.Click($"{fire}/MouseBtn");
+        Click(g, 1);
+        Assert.Equal(("Right click", "RT"), (g.Text($"{fire}/MouseBtn/Caption"), g.Text($"{fire}/PadBtn/Caption")));
+        Assert.Contains("Aim", g.Text($"{fire}/Conflict"));
+        g.Frames(1);
+        g.Click($"{fire}/KeyBtn");
+        Assert.Equal("Press a key…", g.Text($"{fire}/KeyBtn/Caption"));
+        Click(g, 1);
+        Assert.Equal("Press a key…", g.Text($"{fire}/KeyBtn/Caption"));
+        g.Key("K");
+        Assert.Equal(("K", "Right click"), (g.Text($"{fire}/KeyBtn/Caption"), g.Text($"{fire}/MouseBtn/Caption")));
+
+        g.Key("Escape");
+        g.Key("Escape");
         bool FiresWith(int button)
         {
             g.Rt.Input.SetPointerButton(button, true);
@@ -189,22 +232,18 @@ public class SettingsTests
             return fired;
         }
         Assert.Equal((false, true), (FiresWith(0), FiresWith(1)));
-
-        // A key in its place frees the mouse button.
-        g.Key("Escape");
-        g.Click("Overlay/Dialogue/Card/PausePanel/SettingsBtn");
-        g.Click($"{PauseSettings}/Card/KEYSTab");
-        g.Click($"{fire}/KeyBtn");
-        g.Key("K");
-        Assert.Equal("K", g.Text($"{fire}/KeyBtn/Caption"));
-        Assert.Equal("", g.Text($"{fire}/Conflict"));
-        g.Key("Escape");
-        g.Key("Escape");
-        Assert.False(FiresWith(1));
         g.Rt.Input.SetKey("K", true);
         g.Frames(1);
         Assert.True(Input.GetButton("Fire1"));
         g.Rt.Input.SetKey("K", false);
+
+        g.Key("Escape");
+        g.Click("Overlay/Dialogue/Card/PausePanel/SettingsBtn");
+        g.Click($"{PauseSettings}/Card/KEYSTab");
+        g.Click($"{fire}/MouseBtn");
+        g.Key("Delete");
+        Assert.Equal(("K", "—", ""), (g.Text($"{fire}/KeyBtn/Caption"), g.Text($"{fire}/MouseBtn/Caption"), g.Text($"{fire}/Conflict")));
+        Assert.Empty(PlayerSettings.Current.Bindings["Fire1"].Mouse!);
     }
 
     [Fact]
