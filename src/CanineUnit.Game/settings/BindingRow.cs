@@ -22,8 +22,10 @@ public class BindingRow : Component
     private Waiting waiting;
     private bool navigationHeld;
     private int listenedFrame = -1;
-    // The mouse button just bound: its release must not click the row's button again and start another wait.
-    private int boundPointer = -1;
+    // The mouse button just bound, shared by every row: its release must not click this row's or another row's
+    // button under the pointer and start another wait.
+    private static readonly RuntimeLocal<int> justBound = new(-1);
+    private static int BoundPointer { get => justBound.Value; set => justBound.Value = value; }
 
     /// <summary>True while the row waits for a key or pad button.</summary>
     public bool IsListening => waiting != Waiting.None;
@@ -55,7 +57,7 @@ public class BindingRow : Component
     {
         // The press that finished a binding also reaches the focused button; it must not start another wait.
         if (listenedFrame == Time.FrameCount) return;
-        if (boundPointer >= 0 && (Input.GetPointerButton((PointerButton)boundPointer) || Input.GetPointerButtonUp((PointerButton)boundPointer))) return;
+        if (BoundPointer >= 0 && (Input.GetPointerButton((PointerButton)BoundPointer) || Input.GetPointerButtonUp((PointerButton)BoundPointer))) return;
         waiting = what;
         listenedFrame = Time.FrameCount;
         Hold(true);
@@ -65,11 +67,11 @@ public class BindingRow : Component
     public override void Update()
     {
         if (navigationHeld && waiting == Waiting.None && listenedFrame != Time.FrameCount) RestoreNavigation();
-        if (boundPointer >= 0 && !Input.GetPointerButton((PointerButton)boundPointer) && !Input.GetPointerButtonUp((PointerButton)boundPointer)) boundPointer = -1;
+        if (BoundPointer >= 0 && !Input.GetPointerButton((PointerButton)BoundPointer) && !Input.GetPointerButtonUp((PointerButton)BoundPointer)) BoundPointer = -1;
         if (waiting == Waiting.None || listenedFrame == Time.FrameCount) return;
         if (waiting == Waiting.Mouse && PointerDown() is { } pointer)
         {
-            boundPointer = (int)pointer;
+            BoundPointer = (int)pointer;
             Bind(mouse: [pointer.ToString()]);
             return;
         }

@@ -171,7 +171,12 @@ public class SettingsTests
         // A key does not go into the mouse column.
         g.Key("K");
         Assert.Equal("Click… (Del: none)", g.Text($"{bite}/MouseBtn/Caption"));
+        // The click lands over another row's mouse box: it binds here and starts no wait there.
+        const string other = $"{PauseSettings}/Card/KEYSPage/SwitchForm/MouseBtn";
+        g.Rt.Input.PointerPosition = g.Find(other).GetComponent<Engine.UI.Button>()!.Rect!.ScreenRect.Center;
         Click(g, 0);
+        g.Frames(2);
+        Assert.Equal("—", g.Text($"{other}/Caption"));
         Assert.Equal(("F", "Left click", "X"), (g.Text($"{bite}/KeyBtn/Caption"), g.Text($"{bite}/MouseBtn/Caption"), g.Text($"{bite}/PadBtn/Caption")));
         // The officer fires on the left button too, but only one of them plays at a time.
         Assert.Equal("", g.Text($"{bite}/Conflict"));
