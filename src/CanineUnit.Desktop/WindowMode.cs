@@ -48,7 +48,7 @@ internal static class WindowMode
         };
 
         var elapsed = 0.0;
-        var windowOptions = WindowSettings.Opening(settings, options.WindowWidth, options.WindowHeight, options.WindowSizeGiven, new WindowOptions
+        var windowOptions = windowSettings.Opening(settings, options.WindowWidth, options.WindowHeight, options.WindowSizeGiven, new WindowOptions
         {
             QuitAfterSeconds = options.Seconds,
             ScreenshotPath = options.ScreenshotFile,

@@ -5,7 +5,7 @@ using CanineUnit.Engine;
 namespace CanineUnit.Desktop;
 
 /// <summary>
-/// Reads keyboard, mouse and the first available gamepad from raylib into the runtime's input once per frame,
+/// Reads keyboard, mouse, touch and the first available gamepad from raylib into the runtime's input once per frame,
 /// before the frame runs, and applies the requested pointer lock and full-screen mode. Everything a device held
 /// is released when it disconnects or the window loses focus. raylib keeps only each button's latest state, so a
 /// click shorter than a frame would vanish: <see cref="PollBetween"/> looks at the devices once more inside the
@@ -29,6 +29,7 @@ public sealed class RaylibInputSampler
 
     private readonly RaylibScreenApplier screen = new();
     private readonly PointerPressQueue pointer = new();
+    private readonly TouchSampler touch = new(new RaylibTouchPoints());
     private readonly List<string> taps = new();
     private float wheel;
     private int settling;
@@ -63,6 +64,7 @@ public sealed class RaylibInputSampler
 
         SampleKeyboard(input);
         SampleMouse(input, settling > 0);
+        touch.Sample(input, Raylib.IsMouseButtonDown(MouseButton.Left));
         if (settling > 0) settling--;
         SampleGamepad(input);
     }
@@ -150,6 +152,7 @@ public sealed class RaylibInputSampler
         wheel = 0f;
         input.ReleaseAll(KeyboardSource);
         input.ReleaseAll(MouseSource);
+        touch.Release(input);
         input.ReleaseAll(GamepadSource);
         gamepad = -1;
     }

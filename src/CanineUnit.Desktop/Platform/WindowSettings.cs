@@ -13,12 +13,14 @@ internal sealed class WindowSettings : IDisposable
 {
     private readonly Runtime runtime;
     private readonly WindowHost window;
+    private readonly MonitorPlacement monitors;
     private PlayerSettings? pending;
 
-    public WindowSettings(Runtime runtime, WindowHost window)
+    public WindowSettings(Runtime runtime, WindowHost window, IMonitors? monitors = null)
     {
         this.runtime = runtime;
         this.window = window;
+        this.monitors = new MonitorPlacement(monitors ?? new RaylibMonitors(), m => runtime.Log.Write(LogLevel.Warning, m));
         window.F11TogglesBorderless = false;
         PlayerSettings.Subscribe(runtime, OnChanged);
     }
@@ -28,13 +30,14 @@ internal sealed class WindowSettings : IDisposable
     public void Dispose() => PlayerSettings.Unsubscribe(runtime, OnChanged);
 
     /// <summary>The window's opening options: the command line's size when it gave one, else the settings'.</summary>
-    public static WindowOptions Opening(PlayerSettings s, int width, int height, bool sizeGiven, WindowOptions options) => new()
+    public WindowOptions Opening(PlayerSettings s, int width, int height, bool sizeGiven, WindowOptions options) => new()
     {
         Width = sizeGiven ? width : s.WindowWidth,
         Height = sizeGiven ? height : s.WindowHeight,
         Fullscreen = s.DisplayMode == DisplayMode.BorderlessFullScreen,
         VSync = s.VSync,
         Monitor = s.Monitor,
+        PlaceWindow = () => monitors.Place(s.Monitor),
         Antialiasing = s.Multisampling > 0,
         QuitAfterSeconds = options.QuitAfterSeconds,
         ScreenshotPath = options.ScreenshotPath,
@@ -53,14 +56,7 @@ internal sealed class WindowSettings : IDisposable
     }
 
     /// <summary>Tells the settings screen what the display offers; call once the window is open.</summary>
-    public void Describe()
-    {
-        var monitor = Raylib.GetCurrentMonitor();
-        var (w, h) = (Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
-        var sizes = DisplayChoices.CommonSizes.Where(x => w <= 0 || (x.Width <= w && x.Height <= h)).ToList();
-        if (sizes.Count == 0) sizes.Add(DisplayChoices.CommonSizes[0]);
-        runtime.Services.Set(new DisplayChoices { MonitorCount = Math.Max(1, Raylib.GetMonitorCount()), Sizes = sizes });
-    }
+    public void Describe() => runtime.Services.Set(monitors.Describe());
 
     /// <summary>F11 flips borderless full screen as the settings screen would, so the screen and the file agree with the window.</summary>
     public void ToggleOnF11()
@@ -87,7 +83,9 @@ internal sealed class WindowSettings : IDisposable
         }
         var borderless = s.DisplayMode == DisplayMode.BorderlessFullScreen;
         if (borderless != Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode)) Raylib.ToggleBorderlessWindowed();
-        if (s.Monitor < Raylib.GetMonitorCount() && s.Monitor != Raylib.GetCurrentMonitor()) Raylib.SetWindowMonitor(s.Monitor);
+        var before = monitors.Current;
+        // The sizes on offer are the new monitor's once the window has moved.
+        if (monitors.Place(s.Monitor) != before) Describe();
         if (!borderless && (Raylib.GetScreenWidth() != s.WindowWidth || Raylib.GetScreenHeight() != s.WindowHeight))
             Raylib.SetWindowSize(s.WindowWidth, s.WindowHeight);
     }

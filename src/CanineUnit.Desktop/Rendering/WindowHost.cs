@@ -105,7 +105,9 @@ public sealed partial class WindowHost
             throw new WindowNotOpenedException("the window could not be opened");
         // Escape is the game's Back key, not a way to close the window.
         Raylib.SetExitKey(KeyboardKey.Null);
-        if (options.Monitor > 0 && options.Monitor < Raylib.GetMonitorCount()) Raylib.SetWindowMonitor(options.Monitor);
+        // On its monitor before going borderless, so the borderless window takes that monitor's size.
+        if (options.PlaceWindow is { } place) place();
+        else if (options.Monitor > 0 && options.Monitor < Raylib.GetMonitorCount()) Raylib.SetWindowMonitor(options.Monitor);
         if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
     }
 

@@ -21,6 +21,9 @@ public sealed class WindowOptions
     /// <summary>Monitor the window opens on (0 the first; one past the last is taken as the first).</summary>
     public int Monitor { get; init; }
 
+    /// <summary>Puts the newly opened window on its monitor in place of <see cref="Monitor"/> (a host that keeps the choice in its settings).</summary>
+    public Action? PlaceWindow { get; init; }
+
     /// <summary>Asks for 4× multisampling (smoother edges, slower under software GL).</summary>
     public bool Antialiasing { get; init; } = true;
 

@@ -35,6 +35,9 @@ public sealed partial class InputState
         if (float.IsFinite(notches)) scrollAccumulated += notches;
     }
 
+    /// <summary>True while a finger holds the pointer: its movement drags the interface, it does not look around as a mouse does.</summary>
+    public bool PointerTouching => pointerButtons[0].HeldBy.Contains(TouchSource);
+
     public bool GetPointerButton(int button) => pointerButtons[Math.Clamp(button, 0, 2)].Held;
     public bool GetPointerButtonDown(int button) => pointerButtons[Math.Clamp(button, 0, 2)].Down;
     public bool GetPointerButtonUp(int button) => pointerButtons[Math.Clamp(button, 0, 2)].Up;

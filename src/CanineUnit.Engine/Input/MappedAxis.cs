@@ -39,7 +39,8 @@ internal sealed class MappedAxis
 
         var analog = 0f;
         foreach (var (binding, device) in sticks) analog = InputState.Largest(analog, binding.Apply(device.Effective));
-        foreach (var m in mice) analog = InputState.Largest(analog, m.Apply(state.PointerDelta, state.ScrollDelta));
+        if (!state.PointerTouching)
+            foreach (var m in mice) analog = InputState.Largest(analog, m.Apply(state.PointerDelta, state.ScrollDelta));
 
         Raw = InputState.Largest(target, analog);
         Value = InputState.Largest(keyValue, analog);

@@ -75,6 +75,7 @@ public sealed partial class LevelBot : Component
         var dt = Runtime.Current.Clock.DeltaTime;
         if (dt <= 0f) return;
         PlaySeconds += dt;
+        if (WatchingCutScene(dt)) { EndHold(); return; }
         Play(runner, dt);
         EndHold();
     }

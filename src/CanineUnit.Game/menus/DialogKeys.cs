@@ -19,6 +19,12 @@ public class DialogKeys : Component
     /// <summary>Holds gameplay input while the dialog is up.</summary>
     public bool Modal = true;
 
+    /// <summary>
+    /// Answers its keys only while no modal dialog is up, wherever it sits in the stack: a cut scene's skip that shows
+    /// under the briefing leaves Enter to the briefing's start button, and takes it once the briefing has closed.
+    /// </summary>
+    public bool GivesWayToModal;
+
     /// <summary>While true the keys are the dialog's own business (a key being bound): none of them presses a button here, nor reaches anything behind.</summary>
     public bool Suspended
     {

@@ -66,9 +66,8 @@ public sealed class DialogStack
         var frame = Time.FrameCount;
         if (routedFrame == frame) return;
         routedFrame = frame;
-        if (open.Count == 0) return;
-        var (top, openedFrame) = open[^1];
-        if (openedFrame == frame) return;
+        if (Answering() is not { } answering || answering.OpenedFrame == frame) return;
+        var top = answering.Dialog;
         if (top.Suspended)
         {
             if (AnyDown(SubmitButtons) || AnyDown(CloseButtons)) consumedFrame = frame;
@@ -80,6 +79,16 @@ public sealed class DialogStack
             if (top.PressMain()) consumedFrame = frame;
         }
         else if (AnyDown(CloseButtons) && top.PressClose()) consumedFrame = frame;
+    }
+
+    // The top dialog, passing over those that give way while a modal one is up.
+    private (DialogKeys Dialog, int OpenedFrame)? Answering()
+    {
+        var modal = false;
+        foreach (var (d, _) in open) modal |= d.Modal;
+        for (var i = open.Count - 1; i >= 0; i--)
+            if (!(modal && open[i].Dialog.GivesWayToModal)) return open[i];
+        return null;
     }
 
     private static bool AnyDown(string[] names)

@@ -35,8 +35,8 @@ public static class SettingChoices
         ["DisplayMode"] = new("Window", s => s.DisplayMode == DisplayMode.Windowed ? "Windowed" : "Borderless full screen",
             (s, _) => s.DisplayMode = s.DisplayMode == DisplayMode.Windowed ? DisplayMode.BorderlessFullScreen : DisplayMode.Windowed),
         ["Resolution"] = new("Resolution", s => $"{s.WindowWidth} × {s.WindowHeight}", StepResolution),
-        ["Monitor"] = new("Monitor", s => (Math.Min(s.Monitor, DisplayChoices.Current.MonitorCount - 1) + 1).ToString(CultureInfo.InvariantCulture),
-            (s, d) => s.Monitor = SettingChoice.Round(Math.Min(s.Monitor, DisplayChoices.Current.MonitorCount - 1), Math.Max(1, DisplayChoices.Current.MonitorCount), d)),
+        ["Monitor"] = new("Monitor", s => (MonitorInUse(s) + 1).ToString(CultureInfo.InvariantCulture),
+            (s, d) => s.Monitor = SettingChoice.Round(MonitorInUse(s), Math.Max(1, DisplayChoices.Current.MonitorCount), d)),
         ["VSync"] = Switch("Vertical sync", s => s.VSync, (s, v) => s.VSync = v),
         ["FrameRateCap"] = new("Frame rate cap", s => s.FrameRateCap == 0 ? "Unlimited" : s.FrameRateCap + " fps",
             (s, d) => s.FrameRateCap = FrameCaps[SettingChoice.Round(Math.Max(0, Array.IndexOf(FrameCaps, s.FrameRateCap)), FrameCaps.Length, d)]),
@@ -63,6 +63,9 @@ public static class SettingChoices
             (s, d) => s.OnScreenControls = (OnScreenControlsMode)SettingChoice.Round((int)s.OnScreenControls, 3, d)),
         ["PauseOnFocusLoss"] = Switch("Pause when the window loses focus", s => s.PauseOnFocusLoss, (s, v) => s.PauseOnFocusLoss = v),
     };
+
+    // A monitor that is not connected gives way to the first, as the window does.
+    private static int MonitorInUse(PlayerSettings s) => s.Monitor < DisplayChoices.Current.MonitorCount ? s.Monitor : 0;
 
     private static void StepResolution(PlayerSettings s, int direction)
     {

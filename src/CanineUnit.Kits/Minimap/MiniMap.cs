@@ -9,12 +9,13 @@ namespace CanineUnit.Kits.Minimap;
 /// offset from the target, scaled by the range, optionally turned with the target's heading. It is an
 /// interface graphic: it draws in its rectangle, in the canvas's order, under its HUD layer's opacity.
 /// </summary>
-public sealed class MiniMap : Graphic
+public sealed partial class MiniMap : Graphic
 {
     // Kept per running game: two games on different threads each find their own.
     private static readonly RuntimeLocal<MiniMap?> kept = new();
     private static MiniMap? instance { get => kept.Value; set => kept.Value = value; }
     private readonly List<MiniMapMarker> markers = new();
+    private readonly List<MiniMapLandmark> landmarks = new();
     private readonly List<MiniMapMarker> removeAtEndOfFrame = new();
     private bool subscribed;
 
@@ -38,6 +39,8 @@ public sealed class MiniMap : Graphic
     }
 
     public IReadOnlyList<MiniMapMarker> Markers => markers;
+    /// <summary>The footprints on the map, drawn under the markers.</summary>
+    public IReadOnlyList<MiniMapLandmark> Landmarks => landmarks;
 
     public MiniMap()
     {
@@ -62,6 +65,13 @@ public sealed class MiniMap : Graphic
     }
 
     internal void Unregister(MiniMapMarker marker) => markers.Remove(marker);
+
+    internal void Register(MiniMapLandmark landmark)
+    {
+        if (!landmarks.Contains(landmark)) landmarks.Add(landmark);
+    }
+
+    internal void Unregister(MiniMapLandmark landmark) => landmarks.Remove(landmark);
 
     /// <summary>Removes a marker from the map now, or at the end of this frame.</summary>
     public void RemoveMarker(MiniMapMarker marker, bool immediate)
@@ -98,16 +108,24 @@ public sealed class MiniMap : Graphic
     public Vector2? ToMapPoint(Vector3 world)
     {
         if (!IsAlive(target)) return null;
-        var t = target!.Transform;
-        var offset = world - t.Position;
-        var p = new Vector2(offset.X, offset.Z) / MathF.Max(range, 0.01f);
-        if (rotateWithTarget)
-        {
-            var yaw = MathF.Atan2(t.Forward.X, t.Forward.Z);
-            var (s, c) = MathF.SinCos(yaw);
-            p = new Vector2(p.X * c - p.Y * s, p.X * s + p.Y * c);
-        }
+        var p = Unclamped(world, MapTurn());
         var len = p.Length();
         return len > 1f ? p / len : p;
+    }
+
+    /// <summary>The sine and cosine that turn world offsets onto the map (no turn unless it follows the heading).</summary>
+    private (float Sin, float Cos) MapTurn()
+    {
+        if (!rotateWithTarget) return (0f, 1f);
+        var f = target!.Transform.Forward;
+        return MathF.SinCos(MathF.Atan2(f.X, f.Z));
+    }
+
+    private Vector2 Unclamped(Vector3 world, (float Sin, float Cos) turn)
+    {
+        var offset = world - target!.Transform.Position;
+        var p = new Vector2(offset.X, offset.Z) / MathF.Max(range, 0.01f);
+        var (s, c) = turn;
+        return new Vector2(p.X * c - p.Y * s, p.X * s + p.Y * c);
     }
 }

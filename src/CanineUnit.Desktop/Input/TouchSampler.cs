@@ -1,0 +1,36 @@
+using CanineUnit.Engine;
+
+namespace CanineUnit.Desktop;
+
+/// <summary>
+/// Reads the window's touch points as the touch pointer: the first point moves the pointer and holds its primary
+/// button as the touch source, so the device in use becomes touch (the on-screen controls' "auto" shows them) and
+/// the interface is pressed and dragged as by a finger. raylib's desktop build also reports a pressed mouse as a
+/// touch point; a point while the mouse's own button is down is that mirror, and stays the mouse's.
+/// </summary>
+public sealed class TouchSampler(ITouchPoints points)
+{
+    private bool touching;
+
+    /// <summary>True while a finger holds the pointer.</summary>
+    public bool Touching => touching;
+
+    /// <summary>Samples the touch points into <paramref name="input"/>; <paramref name="mouseHeld"/> tells whether the mouse's primary button is down.</summary>
+    public void Sample(InputState input, bool mouseHeld)
+    {
+        var touched = !mouseHeld && points.Count > 0;
+        // A finger lands where it lands: its first position is no movement from where the mouse was.
+        if (touched && !touching) input.WarpPointer(points.Position(0));
+        else if (touched) input.PointerPosition = points.Position(0);
+        if (touched == touching) return;
+        touching = touched;
+        input.SetPointerButton(0, touched, InputState.TouchSource);
+    }
+
+    /// <summary>Lets go of the touch pointer (the window lost focus).</summary>
+    public void Release(InputState input)
+    {
+        touching = false;
+        input.ReleaseAll(InputState.TouchSource);
+    }
+}
