@@ -30,6 +30,7 @@ public sealed partial class PhysicsWorld
         catch (Exception e) when (IsPhysicsFault(e)) { BlameStep(e); }
         PairTable.Trim(Jitter.DynamicTree);
         StepCount++;
+        QueryEpoch++;
         WriteBack();
         triggers.Finish();
         contacts.Collect(StepCount);
