@@ -7,12 +7,12 @@ public sealed class ClosedWorldTests
 {
     private const string FailedDialog = "Overlay/Dialogue/Card/LevelFailedPanel";
 
-    // A park, a yard and a street level: the dog is run straight at the edge of the ground and held there.
+    // A park, a yard and a street level: the dog is run straight at the south edge of the ground and held there.
     [Theory]
-    [InlineData(1, 1)]
-    [InlineData(1, 7)]
-    [InlineData(2, 1)]
-    public void A_dog_run_at_the_edge_of_the_ground_is_stopped_by_the_fence(int mode, int level)
+    [InlineData(1, 1, -50f)]
+    [InlineData(1, 7, -55f)]
+    [InlineData(2, 1, -50f)]
+    public void A_dog_run_at_the_edge_of_the_ground_is_stopped_by_the_fence(int mode, int level, float fenceZ)
     {
         using var g = new GameTestRun();
         g.Choose(mode, level);
@@ -28,7 +28,7 @@ public sealed class ClosedWorldTests
             g.Rt.Input.SetAxis("Vertical", Vector3.Dot(toward, Vector3.Normalize(rig.Forward with { Y = 0f })));
             g.Frames(1);
         }
-        Assert.InRange(dog.Position.Z, -49.9f, -45f); // it got to the fence, and no further
+        Assert.InRange(dog.Position.Z, fenceZ + 0.1f, fenceZ + 5f); // it got to the fence, and no further
         Assert.True(dog.Position.Y > -0.5f, $"the dog sank to {dog.Position}");
         Assert.Null(g.Session.GameStatus);
     }
