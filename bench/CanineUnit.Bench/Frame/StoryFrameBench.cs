@@ -12,14 +12,20 @@ namespace CanineUnit.Bench.Frame;
 /// </summary>
 public static class StoryFrameBench
 {
-    public static void Run(int[] levels, double measured = 20)
+    /// <summary>Levels are "N" for mode 1 level N or "M:N" for mode M level N.</summary>
+    public static void Run(string[] levels, double measured = 20)
     {
-        foreach (var level in levels.Length > 0 ? levels : [1, 5]) Measure(level, settle: 4, measured);
+        foreach (var name in levels.Length > 0 ? levels : ["1", "5", "12", "2:15"])
+        {
+            var parts = name.Split(':');
+            var (mode, level) = parts.Length == 2 ? (int.Parse(parts[0]), int.Parse(parts[1])) : (1, int.Parse(parts[0]));
+            Measure(mode, level, settle: 4, measured);
+        }
     }
 
-    private static void Measure(int level, double settle, double measured)
+    private static void Measure(int mode, int level, double settle, double measured)
     {
-        using var game = new GameplayLevel(1, level, warmSteps: 3);
+        using var game = new GameplayLevel(mode, level, warmSteps: 3);
         var run = game.Run;
         var rt = game.Rt;
         rt.Scenes.Active.FindPath("Overlay/Intruction/Card/StartBtn")?.GetComponent<Button>()?.Click();
@@ -34,14 +40,25 @@ public static class StoryFrameBench
         }
         for (var i = 0; i < settle * 60; i++) Step();
         var frames = (int)(measured * 60);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        var gc = GC.CollectionCount(0);
-        var watch = Stopwatch.StartNew();
-        for (var i = 0; i < frames; i++) Step();
-        watch.Stop();
-        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-        Console.WriteLine($"mode 1 level {level}: {watch.Elapsed.TotalMilliseconds * 1000 / frames:F0} µs a frame, " +
-            $"{measured * 1000 / watch.Elapsed.TotalMilliseconds:F0}x real time, {bytes / (double)frames:F0} bytes allocated a frame, " +
-            $"{GC.CollectionCount(0) - gc} gen-0 collections");
+        (double Micros, double Bytes, int Collections) Pass()
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            var gc = GC.CollectionCount(0);
+            var watch = Stopwatch.StartNew();
+            for (var i = 0; i < frames; i++) Step();
+            watch.Stop();
+            return (watch.Elapsed.TotalMilliseconds * 1000 / frames, (GC.GetAllocatedBytesForCurrentThread() - before) / (double)frames,
+                GC.CollectionCount(0) - gc);
+        }
+        // The first pass is what a short headless run sees, much of it before the JIT has optimised the frame's
+        // code; the warm figure is the best of three passes after another minute of play.
+        var first = Pass();
+        for (var i = 0; i < 60 * 60; i++) Step();
+        var warm = Pass();
+        for (var k = 0; k < 2; k++) { var p = Pass(); if (p.Micros < warm.Micros) warm = p; }
+        Console.WriteLine($"mode {mode} level {level}: first {measured:F0} s {Describe(first, measured)}; warm {Describe(warm, measured)}");
     }
+
+    private static string Describe((double Micros, double Bytes, int Collections) p, double measured) =>
+        $"{p.Micros:F0} µs a frame, {1e6 / 60 / p.Micros:F0}x real time, {p.Bytes:F0} bytes a frame, {p.Collections} gen-0 collections";
 }

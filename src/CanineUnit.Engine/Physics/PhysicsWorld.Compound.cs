@@ -13,6 +13,7 @@ public sealed partial class PhysicsWorld
     private void Rebuild(Rigidbody rb)
     {
         var body = rb.body!;
+        rb.massStale = false;
         foreach (var c in rb.attached) UnmapShapes(c);
         body.ClearShapes(MassInertiaUpdateMode.Preserve);
 

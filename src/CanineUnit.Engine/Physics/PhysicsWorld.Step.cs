@@ -28,6 +28,7 @@ public sealed partial class PhysicsWorld
         contacts.BeginStep();
         try { Jitter.Step(dt, multiThread: false); }
         catch (Exception e) when (IsPhysicsFault(e)) { BlameStep(e); }
+        PairTable.Trim(Jitter.DynamicTree);
         StepCount++;
         WriteBack();
         triggers.Finish();

@@ -74,19 +74,20 @@ public sealed partial class PhysicsWorld
                 !(Vector3.DistanceSquared(c.WorldScale, c.syncedScale) <= 1e-10f) ||
                 FindBody(c) != rb)
             {
-                if (!MoveTriggerShape(rb, c, relativePosition, relativeRotation)) MarkDirty(c);
+                if (!MoveShapeInPlace(rb, c, relativePosition, relativeRotation)) MarkDirty(c);
             }
         }
     }
 
     /// <summary>
-    /// A trigger that moved inside its body (an animated bite or hit volume) weighs nothing, so the body's mass and
-    /// centre stay as they are: its one shape is moved where it now sits instead of the whole compound being
-    /// built anew, which allocated new shapes every step. False when the shape cannot be moved in place.
+    /// A collider that moved inside its body without changing the body's mass or centre (a trigger weighs nothing;
+    /// a kinematic body's mass moves nothing: an animated bite volume, a soldier's hit boxes lowered as he
+    /// crouches) has its one shape moved where it now sits, instead of the whole compound being built anew, which
+    /// allocated new shapes every time. False when the shape cannot be moved in place.
     /// </summary>
-    private bool MoveTriggerShape(Rigidbody rb, Collider c, Vector3 relativePosition, Quaternion relativeRotation)
+    private bool MoveShapeInPlace(Rigidbody rb, Collider c, Vector3 relativePosition, Quaternion relativeRotation)
     {
-        if (!c.IsTrigger || c.shapes.Count != 1 || c.shapes[0] is not ColliderTransformed shape || c.host != rb.body) return false;
+        if (!(c.IsTrigger || rb.IsKinematic) || c.shapes.Count != 1 || c.shapes[0] is not ColliderTransformed shape || c.host != rb.body) return false;
         if (!(Vector3.DistanceSquared(c.WorldScale, c.syncedScale) <= 1e-10f) || FindBody(c) != rb) return false;
         var t = rb.Transform;
         var inverse = Quaternion.Conjugate(t.Rotation);
@@ -98,6 +99,8 @@ public sealed partial class PhysicsWorld
         BodyPlacement.Refit(Jitter.DynamicTree, shape);
         c.relativePosition = relativePosition;
         c.relativeRotation = relativeRotation;
+        // The centre of mass no longer matches the solid shapes: a body made dynamic again is built anew.
+        if (!c.IsTrigger) rb.massStale = true;
         return true;
     }
 

@@ -27,6 +27,8 @@ public sealed partial class Rigidbody : Component
     internal JBody? body;
     internal readonly List<Collider> attached = new(2);
     internal Vector3 centerOfMass;
+    /// <summary>A solid collider was moved inside the body while it was kinematic; its mass and centre wait for a rebuild.</summary>
+    internal bool massStale;
     internal int syncedVersion;
     internal Vector3 preStepVelocity, preStepAngularVelocity;
 
@@ -81,6 +83,7 @@ public sealed partial class Rigidbody : Component
             if (body is null) return;
             body.MotionType = value ? MotionType.Kinematic : MotionType.Dynamic;
             if (value) { body.Velocity = default; body.AngularVelocity = default; }
+            else if (massStale) world?.MarkDirty(this);
             body.SetActivationState(true);
         }
     }

@@ -14,7 +14,9 @@ public partial class playercontroller
         if (!float.IsFinite(damage)) return;
         if (recoilCamera is not null)
         {
-            boxedRecoil = damage / 3f;
+            // The message carries an object: box the kick once per strength, not once per hit (soldiers hit often).
+            var kick = damage / 3f;
+            if (boxedRecoil is not float boxed || boxed != kick) boxedRecoil = kick;
             recoilCamera.GameObject.SendMessage("dorecoil", boxedRecoil);
         }
         if (myAudioSource is { IsPlaying: false } && hitpoints >= 0f) Hurt();

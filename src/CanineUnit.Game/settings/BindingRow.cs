@@ -4,9 +4,9 @@ using CanineUnit.Engine.UI;
 namespace CanineUnit.Game;
 
 /// <summary>
-/// One action on the settings screen's key page: its key and pad button, each a button that waits for the next key
-/// (or pad button) pressed and binds it; the officer's actions take a mouse button in the key's place too. Escape
-/// (or the pad's Start) stops waiting. Shares with other actions of the same form show beside it.
+/// One action on the settings screen's key page: its key, mouse button and pad button, each a button that waits for
+/// the next key, click or pad button and binds it beside the others (Delete or Backspace leaves the action without a
+/// mouse button). Escape (or the pad's Start) stops waiting. Shares with other actions of the same form show beside it.
 /// </summary>
 public class BindingRow : Component
 {
@@ -14,15 +14,18 @@ public class BindingRow : Component
     public string Action = "";
     public Label? Caption;
     public Label? KeyText;
+    public Label? MouseText;
     public Label? PadText;
     public Label? Conflict;
 
-    private enum Waiting { None, Key, Pad }
+    private enum Waiting { None, Key, Mouse, Pad }
     private Waiting waiting;
     private bool navigationHeld;
     private int listenedFrame = -1;
-    // The mouse button just bound: its release must not click the row's button again and start another wait.
-    private int boundPointer = -1;
+    // The mouse button just bound, shared by every row: its release must not click this row's or another row's
+    // button under the pointer and start another wait.
+    private static readonly RuntimeLocal<int> justBound = new(-1);
+    private static int BoundPointer { get => justBound.Value; set => justBound.Value = value; }
 
     /// <summary>True while the row waits for a key or pad button.</summary>
     public bool IsListening => waiting != Waiting.None;
@@ -38,6 +41,12 @@ public class BindingRow : Component
     /// <summary>Waits for the next keyboard key.</summary>
     public void ListenKey() => Listen(Waiting.Key);
 
+    /// <summary>Waits for the next mouse button (movement is the keys' and the sticks' alone).</summary>
+    public void ListenMouse()
+    {
+        if (TakesMouse) Listen(Waiting.Mouse);
+    }
+
     /// <summary>Waits for the next pad button (movement is the stick's and the d-pad's, not a button's).</summary>
     public void ListenPad()
     {
@@ -48,7 +57,7 @@ public class BindingRow : Component
     {
         // The press that finished a binding also reaches the focused button; it must not start another wait.
         if (listenedFrame == Time.FrameCount) return;
-        if (boundPointer >= 0 && (Input.GetPointerButton((PointerButton)boundPointer) || Input.GetPointerButtonUp((PointerButton)boundPointer))) return;
+        if (BoundPointer >= 0 && (Input.GetPointerButton((PointerButton)BoundPointer) || Input.GetPointerButtonUp((PointerButton)BoundPointer))) return;
         waiting = what;
         listenedFrame = Time.FrameCount;
         Hold(true);
@@ -58,14 +67,12 @@ public class BindingRow : Component
     public override void Update()
     {
         if (navigationHeld && waiting == Waiting.None && listenedFrame != Time.FrameCount) RestoreNavigation();
-        if (boundPointer >= 0 && !Input.GetPointerButton((PointerButton)boundPointer) && !Input.GetPointerButtonUp((PointerButton)boundPointer)) boundPointer = -1;
+        if (BoundPointer >= 0 && !Input.GetPointerButton((PointerButton)BoundPointer) && !Input.GetPointerButtonUp((PointerButton)BoundPointer)) BoundPointer = -1;
         if (waiting == Waiting.None || listenedFrame == Time.FrameCount) return;
-        if (waiting == Waiting.Key && TakesMouse && PointerDown() is { } pointer)
+        if (waiting == Waiting.Mouse && PointerDown() is { } pointer)
         {
-            boundPointer = (int)pointer;
-            StopListening();
-            var onPad = RemappableActions.Live(Action).Gamepad.ToList();
-            PlayerSettings.Change(s => s.Bindings[Action] = new ActionBinding { Keys = [], Mouse = [pointer.ToString()], Gamepad = onPad });
+            BoundPointer = (int)pointer;
+            Bind(mouse: [pointer.ToString()]);
             return;
         }
         if (!Runtime.Current.Input.TryGetKeyDown(out var name)) return;
@@ -75,16 +82,28 @@ public class BindingRow : Component
             StopListening();
             return;
         }
+        if (waiting == Waiting.Mouse)
+        {
+            if (name.Equals("Delete", StringComparison.OrdinalIgnoreCase) || name.Equals("Backspace", StringComparison.OrdinalIgnoreCase)) Bind(mouse: []);
+            return;
+        }
         if (pad != (waiting == Waiting.Pad)) return;
+        if (pad) Bind(gamepad: [name]);
+        else Bind(keys: [name]);
+    }
+
+    // The column bound takes the new input; the other two keep what plays the action now.
+    private void Bind(List<string>? keys = null, List<string>? mouse = null, List<string>? gamepad = null)
+    {
         var live = RemappableActions.Live(Action);
-        var keys = live.Keys.ToList();
-        var buttons = live.Gamepad.ToList();
-        // A key in the key column takes a mouse button's place; a pad button leaves the key column as it is.
-        List<string>? mouse = TakesMouse ? (pad ? live.Mouse.Select(m => m.ToString()).ToList() : []) : null;
-        if (pad) buttons = [name];
-        else keys = [name];
+        var binding = new ActionBinding
+        {
+            Keys = keys ?? live.Keys.ToList(),
+            Gamepad = gamepad ?? live.Gamepad.ToList(),
+            Mouse = mouse ?? (TakesMouse ? live.Mouse.Select(m => m.ToString()).ToList() : null),
+        };
         StopListening();
-        PlayerSettings.Change(s => s.Bindings[Action] = new ActionBinding { Keys = keys, Mouse = mouse, Gamepad = buttons });
+        PlayerSettings.Change(s => s.Bindings[Action] = binding);
     }
 
     private bool TakesMouse => RemappableActions.Find(Action) is { } action && RemappableActions.TakesMouse(action);
@@ -135,7 +154,9 @@ public class BindingRow : Component
         if (Caption is not null) Caption.Text = action?.Caption ?? Action;
         var live = RemappableActions.Inputs(Action, map);
         if (KeyText is not null)
-            KeyText.Text = waiting == Waiting.Key ? (TakesMouse ? "Press a key or click…" : "Press a key…") : Join(live.Keys.Select(BindingNames.Display).Concat(live.Mouse.Select(BindingNames.Display)));
+            KeyText.Text = waiting == Waiting.Key ? "Press a key…" : Join(live.Keys.Select(BindingNames.Display));
+        if (MouseText is not null)
+            MouseText.Text = waiting == Waiting.Mouse ? "Click… (Del: none)" : Join(live.Mouse.Select(BindingNames.Display));
         if (PadText is not null)
             PadText.Text = waiting == Waiting.Pad ? "Press a button…"
                 : RemappableActions.IsAxisHalf(Action) ? "L stick / D-pad" : Join(live.Gamepad.Select(BindingNames.Display));

@@ -36,6 +36,13 @@ public sealed partial class PlayerSettings
     public bool InvertY { get; set; }
     public float LeftStickDeadZone { get; set; } = 0.2f;
     public float RightStickDeadZone { get; set; } = 0.15f;
+    /// <summary>The right stick moves and the left one looks, for left-handed play.</summary>
+    public bool SwapSticks { get; set; }
+    /// <summary>Each stick axis turned round, by the stick's place on the pad (whatever it does after a swap).</summary>
+    public bool InvertLeftStickX { get; set; }
+    public bool InvertLeftStickY { get; set; }
+    public bool InvertRightStickX { get; set; }
+    public bool InvertRightStickY { get; set; }
     /// <summary>The player's bindings by action name; actions not listed keep the shipped ones.</summary>
     public Dictionary<string, ActionBinding> Bindings { get; set; } = new();
 

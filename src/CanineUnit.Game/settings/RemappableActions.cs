@@ -48,10 +48,10 @@ public static class RemappableActions
     public static Action? Find(string name) => All.FirstOrDefault(a => a.Name == name);
 
     /// <summary>
-    /// True for the officer's actions, which a mouse button can play as well as a key (the officer aims with the
-    /// mouse); the dog's and the shared ones take keys only.
+    /// True for every action but the halves of movement, which the keys and the sticks play: a mouse button plays it
+    /// beside its key (bite on the left button, the officer's fire).
     /// </summary>
-    public static bool TakesMouse(Action action) => action.Form == Form.Officer;
+    public static bool TakesMouse(Action action) => !IsAxisHalf(action.Name);
 
     /// <summary>True for the halves of a movement axis: a key each, played on a pad by the stick and the d-pad.</summary>
     public static bool IsAxisHalf(string name) => name.EndsWith(Positive, StringComparison.Ordinal) || name.EndsWith(Negative, StringComparison.Ordinal);

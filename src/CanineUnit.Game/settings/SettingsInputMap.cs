@@ -4,8 +4,8 @@ namespace CanineUnit.Game;
 
 /// <summary>
 /// The input map the player plays with: the shipped map with the player's key and pad bindings in place of the
-/// shipped ones, look speed and Y inversion on the look axes, the chosen stick dead zones, and run, crouch and aim
-/// turned into toggles where asked.
+/// shipped ones, look speed and Y inversion on the look axes, the sticks swapped and their axes inverted as chosen,
+/// the chosen stick dead zones, and run, crouch and aim turned into toggles where asked.
 /// </summary>
 public static class SettingsInputMap
 {
@@ -14,7 +14,6 @@ public static class SettingsInputMap
     public const string Crouch = "Crouch";
     public const string Aim = "Aim";
 
-    private static readonly HashSet<string> LeftStickAxes = new(StringComparer.Ordinal) { "Horizontal", "Vertical" };
     private static readonly HashSet<string> LookAxes = new(StringComparer.Ordinal) { "Mouse X", "Mouse Y" };
 
     /// <summary>Builds the map from the shipped one and the settings.</summary>
@@ -29,15 +28,43 @@ public static class SettingsInputMap
     {
         var look = LookAxes.Contains(a.Name);
         var invert = s.InvertY && a.Name == "Mouse Y";
-        var pads = a.Gamepad.Select(g => g with
+        var pads = a.Gamepad.Select(g =>
         {
-            DeadZone = LeftStickAxes.Contains(a.Name) ? s.LeftStickDeadZone : look ? s.RightStickDeadZone : g.DeadZone,
-            Scale = look ? g.Scale * s.MouseSensitivity : g.Scale,
-            Invert = invert ? !g.Invert : g.Invert,
+            var stick = s.SwapSticks ? Swapped(g.Axis) : g.Axis;
+            return g with
+            {
+                Axis = stick,
+                DeadZone = DeadZone(stick, s) ?? g.DeadZone,
+                Scale = look ? g.Scale * s.MouseSensitivity : g.Scale,
+                Invert = g.Invert ^ invert ^ Inverted(stick, s),
+            };
         }).ToArray();
         var mice = a.Mouse.Select(m => look ? m with { Sensitivity = m.Sensitivity * s.MouseSensitivity, Invert = invert ? !m.Invert : m.Invert } : m).ToArray();
         return a with { Keys = Keys(a, s), Gamepad = pads, Mouse = mice };
     }
+
+    // The dead zone belongs to the stick on the pad (its wear and drift), not to what it does.
+    private static float? DeadZone(string stick, PlayerSettings s) =>
+        stick.StartsWith("LeftStick", StringComparison.Ordinal) ? s.LeftStickDeadZone
+        : stick.StartsWith("RightStick", StringComparison.Ordinal) ? s.RightStickDeadZone : null;
+
+    private static bool Inverted(string stick, PlayerSettings s) => stick switch
+    {
+        "LeftStickX" => s.InvertLeftStickX,
+        "LeftStickY" => s.InvertLeftStickY,
+        "RightStickX" => s.InvertRightStickX,
+        "RightStickY" => s.InvertRightStickY,
+        _ => false,
+    };
+
+    private static string Swapped(string stick) => stick switch
+    {
+        "LeftStickX" => "RightStickX",
+        "LeftStickY" => "RightStickY",
+        "RightStickX" => "LeftStickX",
+        "RightStickY" => "LeftStickY",
+        _ => stick,
+    };
 
     // The player's movement keys take the first key pair's place; the arrow keys and the d-pad stay beside them.
     private static IReadOnlyList<KeyPair> Keys(AxisDefinition a, PlayerSettings s)

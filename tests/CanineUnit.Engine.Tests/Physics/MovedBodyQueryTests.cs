@@ -89,4 +89,45 @@ public sealed class MovedBodyQueryTests : PhysicsRig
         Assert.Same(rb, bite.AttachedRigidbody);
         GC.KeepAlive(post);
     }
+
+    [Fact]
+    public void A_solid_collider_lowered_inside_a_kinematic_body_is_hit_where_it_sits_and_the_body_keeps_its_shapes()
+    {
+        var soldier = Box("Soldier", Vector3.Zero, new Vector3(0.6f, 1f, 0.4f));
+        soldier.GetComponent<BoxCollider>()!.Center = new Vector3(0f, 0.5f, 0f);
+        var rb = soldier.AddComponent<Rigidbody>();
+        rb.IsKinematic = true;
+        rb.UseGravity = false;
+        var boxes = new GameObject("HitBoxes");
+        boxes.Transform.SetParent(soldier.Transform, false);
+        var head = Box("Head", Vector3.Zero, new Vector3(0.3f, 0.3f, 0.3f));
+        head.Transform.SetParent(boxes.Transform, false);
+        head.Transform.LocalPosition = new Vector3(0f, 1.7f, 0f);
+        var collider = head.GetComponent<BoxCollider>()!;
+        Steps(2);
+        var shape = collider.shapes[0];
+        var centre = rb.CenterOfMass;
+        bool HitAt(float y) => Engine.Physics.Physics.Raycast(new Vector3(-3f, y, 0f), Vector3.UnitX, out _, 6f);
+        // Crouching and standing again, as a soldier in cover does, with the body walking on meanwhile.
+        for (var i = 0; i < 3; i++)
+        {
+            boxes.Transform.LocalPosition = new Vector3(0f, -0.5f, 0f);
+            soldier.Transform.Position += new Vector3(0f, 0f, 0.01f);
+            Steps(1);
+            Assert.True(HitAt(1.2f), "the lowered head is hit where it now is");
+            Assert.False(HitAt(1.7f), "nothing is left where the head stood");
+            boxes.Transform.LocalPosition = Vector3.Zero;
+            Steps(1);
+            Assert.True(HitAt(1.7f));
+            Assert.False(HitAt(1.2f));
+        }
+        Assert.Same(shape, collider.shapes[0]);
+        Assert.Same(rb, collider.AttachedRigidbody);
+        // Once the body is made dynamic (a ragdoll, a body thrown by a blast) its centre of mass follows the shapes again.
+        boxes.Transform.LocalPosition = new Vector3(0f, -0.5f, 0f);
+        Steps(1);
+        Assert.Equal(centre, rb.CenterOfMass);
+        rb.IsKinematic = false;
+        Assert.True(rb.CenterOfMass.Y < centre.Y - 1e-3f, $"centre of mass {rb.CenterOfMass} after the head was lowered, {centre} before");
+    }
 }

@@ -143,39 +143,90 @@ public class SettingsTests
         Assert.Equal(["GamepadX"], s.Bindings["Jump"].Gamepad);
         Assert.Null(s.Bindings["Jump"].Mouse);
         Assert.Equal(["Middle"], s.Bindings["Aim"].Mouse);
+        // A file from before the stick options plays the sticks as they always were.
+        Assert.Equal((false, false, false), (s.SwapSticks, s.InvertLeftStickY, s.InvertRightStickX));
+        Assert.Equal("LeftStickY", run.Rt.Services.Get<InputLayer>()!.Map.FindAxis("Vertical")!.Gamepad[0].Axis);
+    }
+
+    private static void Click(GameTestRun g, int button)
+    {
+        g.Rt.Input.SetPointerButton(button, true);
+        g.Frames(1);
+        g.Rt.Input.SetPointerButton(button, false);
+        g.Frames(1);
     }
 
     [Fact]
-    public void The_officers_fire_takes_a_mouse_button_or_a_key_in_the_key_column_and_plays_with_it()
+    public void Bite_bound_to_the_left_button_in_the_mouse_column_bites_and_its_key_still_does()
     {
         using var g = PausedWithSettingsOpen();
-        const string fire = $"{PauseSettings}/Card/KEYSPage/Fire1";
-        void Click(int button)
-        {
-            g.Rt.Input.SetPointerButton(button, true);
-            g.Frames(1);
-            g.Rt.Input.SetPointerButton(button, false);
-            g.Frames(1);
-        }
+        const string bite = $"{PauseSettings}/Card/KEYSPage/Bite";
         g.Click($"{PauseSettings}/Card/KEYSTab");
-        Assert.Equal("Left click", g.Text($"{fire}/KeyBtn/Caption"));
+        Assert.Equal(("F", "—", "X"), (g.Text($"{bite}/KeyBtn/Caption"), g.Text($"{bite}/MouseBtn/Caption"), g.Text($"{bite}/PadBtn/Caption")));
+        // Movement is the keys' and the sticks': its mouse column takes nothing.
+        Assert.Null(g.Find($"{PauseSettings}/Card/KEYSPage/Vertical+/MouseBtn").GetComponent<Engine.UI.Button>());
 
-        // The dog's and the shared actions take keys only: a click leaves the row waiting.
-        g.Click($"{PauseSettings}/Card/KEYSPage/Jump/KeyBtn");
-        Click(1);
-        Assert.Equal("Press a key…", g.Text($"{PauseSettings}/Card/KEYSPage/Jump/KeyBtn/Caption"));
-        g.Key("Escape");
-
-        g.Click($"{fire}/KeyBtn");
-        Assert.Equal("Press a key or click…", g.Text($"{fire}/KeyBtn/Caption"));
-        Click(1);
-        Assert.Equal(("Right click", "RT"), (g.Text($"{fire}/KeyBtn/Caption"), g.Text($"{fire}/PadBtn/Caption")));
-        Assert.Contains("Aim", g.Text($"{fire}/Conflict"));
-        Assert.Equal(["Right"], PlayerSettings.Current.Bindings["Fire1"].Mouse);
+        g.Click($"{bite}/MouseBtn");
+        Assert.Equal("Click… (Del: none)", g.Text($"{bite}/MouseBtn/Caption"));
+        // A key does not go into the mouse column.
+        g.Key("K");
+        Assert.Equal("Click… (Del: none)", g.Text($"{bite}/MouseBtn/Caption"));
+        // The click lands over another row's mouse box: it binds here and starts no wait there.
+        const string other = $"{PauseSettings}/Card/KEYSPage/SwitchForm/MouseBtn";
+        g.Rt.Input.PointerPosition = g.Find(other).GetComponent<Engine.UI.Button>()!.Rect!.ScreenRect.Center;
+        Click(g, 0);
+        g.Frames(2);
+        Assert.Equal("—", g.Text($"{other}/Caption"));
+        Assert.Equal(("F", "Left click", "X"), (g.Text($"{bite}/KeyBtn/Caption"), g.Text($"{bite}/MouseBtn/Caption"), g.Text($"{bite}/PadBtn/Caption")));
+        // The officer fires on the left button too, but only one of them plays at a time.
+        Assert.Equal("", g.Text($"{bite}/Conflict"));
+        Assert.Equal(["Left"], PlayerSettings.Current.Bindings["Bite"].Mouse);
 
         g.Key("Escape");
         g.Key("Escape");
         Assert.Equal(1f, g.Rt.Clock.TimeScale);
+        var anim = g.Lm.currentDog!.GetComponent<Engine.Animation.Animator>()!;
+        // Whether the dog goes into its bite within a moment of the press, and is back on its feet after.
+        bool Bites(Action press)
+        {
+            press();
+            var bit = false;
+            for (var i = 0; i < 40; i++)
+            {
+                bit |= anim.GetCurrentAnimatorStateInfo(0).Name == "Attack1" || anim.GetNextAnimatorStateInfo(0).Name == "Attack1";
+                g.Frames(1);
+            }
+            g.Seconds(1.5);
+            return bit;
+        }
+        g.Frames(10);
+        Assert.True(Bites(() => Click(g, 0)), "the left button does not bite");
+        Assert.True(Bites(() => g.Key("F")), "the key no longer bites");
+        Assert.False(Bites(() => Click(g, 1)), "the right button bites");
+    }
+
+    [Fact]
+    public void The_officers_fire_takes_another_mouse_button_a_key_beside_it_and_delete_clears_the_button()
+    {
+        using var g = PausedWithSettingsOpen();
+        const string fire = $"{PauseSettings}/Card/KEYSPage/Fire1";
+        g.Click($"{PauseSettings}/Card/KEYSTab");
+        Assert.Equal(("—", "Left click"), (g.Text($"{fire}/KeyBtn/Caption"), g.Text($"{fire}/MouseBtn/Caption")));
+
+        g.Click($"{fire}/MouseBtn");
+        Click(g, 1);
+        Assert.Equal(("Right click", "RT"), (g.Text($"{fire}/MouseBtn/Caption"), g.Text($"{fire}/PadBtn/Caption")));
+        Assert.Contains("Aim", g.Text($"{fire}/Conflict"));
+        g.Frames(1);
+        g.Click($"{fire}/KeyBtn");
+        Assert.Equal("Press a key…", g.Text($"{fire}/KeyBtn/Caption"));
+        Click(g, 1);
+        Assert.Equal("Press a key…", g.Text($"{fire}/KeyBtn/Caption"));
+        g.Key("K");
+        Assert.Equal(("K", "Right click"), (g.Text($"{fire}/KeyBtn/Caption"), g.Text($"{fire}/MouseBtn/Caption")));
+
+        g.Key("Escape");
+        g.Key("Escape");
         bool FiresWith(int button)
         {
             g.Rt.Input.SetPointerButton(button, true);
@@ -186,22 +237,18 @@ public class SettingsTests
             return fired;
         }
         Assert.Equal((false, true), (FiresWith(0), FiresWith(1)));
-
-        // A key in its place frees the mouse button.
-        g.Key("Escape");
-        g.Click("Overlay/Dialogue/Card/PausePanel/SettingsBtn");
-        g.Click($"{PauseSettings}/Card/KEYSTab");
-        g.Click($"{fire}/KeyBtn");
-        g.Key("K");
-        Assert.Equal("K", g.Text($"{fire}/KeyBtn/Caption"));
-        Assert.Equal("", g.Text($"{fire}/Conflict"));
-        g.Key("Escape");
-        g.Key("Escape");
-        Assert.False(FiresWith(1));
         g.Rt.Input.SetKey("K", true);
         g.Frames(1);
         Assert.True(Input.GetButton("Fire1"));
         g.Rt.Input.SetKey("K", false);
+
+        g.Key("Escape");
+        g.Click("Overlay/Dialogue/Card/PausePanel/SettingsBtn");
+        g.Click($"{PauseSettings}/Card/KEYSTab");
+        g.Click($"{fire}/MouseBtn");
+        g.Key("Delete");
+        Assert.Equal(("K", "—", ""), (g.Text($"{fire}/KeyBtn/Caption"), g.Text($"{fire}/MouseBtn/Caption"), g.Text($"{fire}/Conflict")));
+        Assert.Empty(PlayerSettings.Current.Bindings["Fire1"].Mouse!);
     }
 
     [Fact]
@@ -300,5 +347,44 @@ public class SettingsTests
         g.Rt.Input.SetKey("I", true);
         g.Seconds(1);
         Assert.True(System.Numerics.Vector3.Distance(start, g.Lm.currentDog!.Position) > 0.5f, "the new key does not move the dog");
+    }
+
+    [Fact]
+    public void Swapped_sticks_move_the_dog_with_the_right_stick_and_an_inverted_axis_turns_it_round()
+    {
+        using var g = PausedWithSettingsOpen();
+        const string page = $"{PauseSettings}/Card/CONTROLSPage";
+        g.Click($"{PauseSettings}/Card/CONTROLSTab");
+        Assert.Equal("Left moves, right looks", g.Text($"{page}/SwapSticks/Value"));
+        g.Click($"{page}/SwapSticks/NextBtn");
+        g.Click($"{page}/InvertRightStickY/NextBtn");
+        Assert.Equal(("Right moves, left looks", "On"), (g.Text($"{page}/SwapSticks/Value"), g.Text($"{page}/InvertRightStickY/Value")));
+        Assert.Contains("\"swapSticks\": true", File.ReadAllText(Path.Combine(g.Run.Host.ConfigDir!, PlayerSettings.FileName)));
+        g.Key("Escape");
+        g.Key("Escape");
+        Assert.Equal(1f, g.Rt.Clock.TimeScale);
+
+        var map = g.Rt.Services.Get<InputLayer>()!.Map;
+        Assert.Equal(("RightStickY", 0.15f, true), (map.FindAxis("Vertical")!.Gamepad[0].Axis, map.FindAxis("Vertical")!.Gamepad[0].DeadZone, map.FindAxis("Vertical")!.Gamepad[0].Invert));
+        Assert.Equal(("LeftStickX", 0.2f), (map.FindAxis("Mouse X")!.Gamepad[0].Axis, map.FindAxis("Mouse X")!.Gamepad[0].DeadZone));
+
+        float Travel(string stick, float push)
+        {
+            var from = g.Lm.currentDog!.Position;
+            g.Rt.Input.SetDeviceAxis(stick, push);
+            g.Seconds(0.8);
+            g.Rt.Input.SetDeviceAxis(stick, 0f);
+            g.Seconds(0.6);
+            var to = g.Lm.currentDog!.Position;
+            return System.Numerics.Vector3.Distance(from, to);
+        }
+        // The left stick now looks: pushing it up does not walk the dog; the right stick, inverted, walks it when pulled back.
+        Assert.True(Travel("LeftStickY", 1f) < 0.05f, "the left stick still moves the dog");
+        Assert.Equal(0f, Input.GetAxisRaw("Vertical"));
+        g.Rt.Input.SetDeviceAxis("RightStickY", -1f);
+        g.Frames(1);
+        Assert.Equal(1f, Input.GetAxisRaw("Vertical"), 3);
+        g.Rt.Input.SetDeviceAxis("RightStickY", 0f);
+        Assert.True(Travel("RightStickY", -1f) > 0.5f, "the right stick does not move the dog");
     }
 }

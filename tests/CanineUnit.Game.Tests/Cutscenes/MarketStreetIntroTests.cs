@@ -30,7 +30,7 @@ public class MarketStreetIntroTests
         Assert.False(g.Shown(Briefing));
         g.Until(() => g.Shown(Briefing), 2, "the briefing");
         Assert.False(intro.ActiveSelf);
-        Assert.StartsWith("Run down Market Street", g.Lm.Game_Elements.objectivesText!.Text);
+        Assert.StartsWith("Run the lanes of the market square", g.Lm.Game_Elements.objectivesText!.Text);
 
         // Once closed, the briefing stays closed: the intro asks for it no more.
         g.StartPlaying();

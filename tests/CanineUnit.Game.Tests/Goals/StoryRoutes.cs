@@ -1,7 +1,7 @@
 namespace CanineUnit.Game.Tests.Goals;
 
 /// <summary>
-/// The way through each of the first five levels of mode 1, read off the level builders' positions: spawn
+/// The way through each of the first five levels of mode 1, read off the level files' positions: spawn
 /// points, goal spots and the props the dog has to run round.
 /// </summary>
 public static class StoryRoutes
@@ -10,20 +10,32 @@ public static class StoryRoutes
     public static readonly Waypoint[] Trail = [.. Prints(), new(0, 29)];
 
     /// <summary>
-    /// Level 2: round the hedge ring (radius 9 about (0, 12)) on its west side to the hiding place at (-8.5, 21),
-    /// then back past the benches to the report spot at (7, -14).
+    /// Level 2: from the south-west gate along the park path past the pond, up the spur to the hiding place behind the
+    /// fountain garden at (12, 27), then back down the spur and along the loop path to the report spot at (42, -33).
     /// </summary>
     public static readonly Waypoint[] Fountain =
-        [new(-10, -4), new(-13, 10), new(-13, 17), new(-8.5f, 21), new(-13, 17), new(-13, 10), new(-10, -4), new(0, -12), new(7, -14)];
+        [new(-34, -20), new(-14, -14), new(4, -4), new(4, 22), new(12, 27), new(4, 22), new(4, -4), new(36, -10), new(42, -33)];
 
-    /// <summary>Level 3: up the middle of the alley from the spawn at (0, -26), across the bag at (0, 2), to the officer at (0, 31).</summary>
-    public static readonly Waypoint[] Alley = [new(0, -10), new(0, 2), new(0, 20, Jump: true), new(0, 31)];
+    /// <summary>
+    /// Level 3: up the west alley between the dumpsters and crates, along the cross alley, into the dead end for the bag
+    /// at (-5, 21), back out, east and up the east alley to the officer in the yard at (26, 47).
+    /// </summary>
+    public static readonly Waypoint[] Alley =
+        [new(-27, -42), new(-28.2f, -30), new(-28.2f, -2), new(-5, 0), new(-5, 21), new(-5, 2), new(19, 0), new(19, 42), new(26, 47)];
 
-    /// <summary>Level 4: straight between the containers to the bridge's mouth at (0, 30), over the bridge to the report spot at (0, 44).</summary>
-    public static readonly Waypoint[] BridgeRace = [new(0, 10), new(0, 30), new(0, 36), new(0, 44)];
+    /// <summary>
+    /// Level 4: east along the river street, up the alley before the roadworks to the promenade, back down the next
+    /// alley, on to the bridge's mouth at (55, 10), over the bridge to the report spot at (55, 31).
+    /// </summary>
+    public static readonly Waypoint[] BridgeRace =
+        [new(-31, -17), new(-30, -8), new(-30, 9), new(0, 9), new(0, -17), new(44, -17), new(54, -6), new(55, 10), new(55, 20), new(55, 31)];
 
-    /// <summary>Level 5: down the middle of Market Street, between stalls and crates, through the gates at z 1 and 22 to the finish at (0, 40).</summary>
-    public static readonly Waypoint[] MarketStreet = [new(0, -10), new(0, 1), new(0, 22, Jump: true), new(0, 40)];
+    /// <summary>
+    /// Level 5: down the market's west lane, east through the first gate at (-25, -37.5), up the middle lane past the
+    /// clock tower, east through the second gate at (5, 37.5), down the east lane to the finish at the hall (38, -10).
+    /// </summary>
+    public static readonly Waypoint[] MarketStreet =
+        [new(-38, -38), new(-25, -37.5f), new(-14, -36), new(-14, 26), new(-5, 37.5f), new(5, 37.5f), new(14, 30), new(14, -5), new(38, -10)];
 
     public static Waypoint[] For(int level) => level switch
     {

@@ -15,7 +15,7 @@ internal static class SettingsPanel
     [
         ("SOUND", ["MasterVolume", "MusicVolume", "EffectsVolume", "Mute"]),
         ("DISPLAY", ["DisplayMode", "Resolution", "Monitor", "VSync", "FrameRateCap", "QualityPreset", "Multisampling", "ShadowMapSize", "SoftShadows", "RenderScale", "FieldOfView", "InterfaceScale", "CameraShake"]),
-        ("CONTROLS", ["MouseSensitivity", "InvertY", "LeftStickDeadZone", "RightStickDeadZone", "ToggleRun", "ToggleCrouch", "ToggleAim", "OnScreenControls", "PauseOnFocusLoss"]),
+        ("CONTROLS", ["MouseSensitivity", "InvertY", "LeftStickDeadZone", "RightStickDeadZone", "SwapSticks", "InvertLeftStickX", "InvertLeftStickY", "InvertRightStickX", "InvertRightStickY", "ToggleRun", "ToggleCrouch", "ToggleAim", "OnScreenControls", "PauseOnFocusLoss"]),
     ];
 
     /// <summary>Builds the hidden screen under <paramref name="parent"/> (a canvas drawn above the screen it opens from).</summary>
@@ -77,8 +77,9 @@ internal static class SettingsPanel
 
     private static void KeysPage(GameObject page, GameObject frame)
     {
-        Text(page, "KeyHeader", "KEYBOARD / MOUSE", 300, -4, 240, 20, 13, TextAlignment.MiddleCenter, Muted);
-        Text(page, "PadHeader", "GAMEPAD", 560, -4, 200, 20, 13, TextAlignment.MiddleCenter, Muted);
+        Text(page, "KeyHeader", "KEYBOARD", 240, -4, 190, 20, 13, TextAlignment.MiddleCenter, Muted);
+        Text(page, "MouseHeader", "MOUSE", 440, -4, 150, 20, 13, TextAlignment.MiddleCenter, Muted);
+        Text(page, "PadHeader", "GAMEPAD", 600, -4, 160, 20, 13, TextAlignment.MiddleCenter, Muted);
         var actions = RemappableActions.All;
         for (var i = 0; i < actions.Count; i++)
         {
@@ -87,10 +88,13 @@ internal static class SettingsPanel
             if (i % 2 == 0) Fill(line, new Color(1, 1, 1, 0.035f), 6f);
             var row = line.AddComponent<BindingRow>();
             row.Action = actions[i].Name;
-            row.Caption = Text(line, "Caption", actions[i].Caption, 14, 0, 280, 22, 15, TextAlignment.MiddleLeft, Ink);
-            row.KeyText = BindingButton(line, "KeyBtn", 300, 240, nameof(BindingRow.ListenKey));
-            row.PadText = BindingButton(line, "PadBtn", 560, 200, nameof(BindingRow.ListenPad));
-            row.Conflict = Text(line, "Conflict", "", 776, 0, 184, 22, 13, TextAlignment.MiddleLeft, Bad);
+            row.Caption = Text(line, "Caption", actions[i].Caption, 14, 0, 220, 22, 15, TextAlignment.MiddleLeft, Ink);
+            row.KeyText = BindingButton(line, "KeyBtn", 240, 190, nameof(BindingRow.ListenKey));
+            row.MouseText = RemappableActions.TakesMouse(actions[i])
+                ? BindingButton(line, "MouseBtn", 440, 150, nameof(BindingRow.ListenMouse))
+                : Text(line, "MouseBtn", "—", 440, 0, 150, 22, 14, TextAlignment.MiddleCenter, Muted);
+            row.PadText = BindingButton(line, "PadBtn", 600, 160, nameof(BindingRow.ListenPad));
+            row.Conflict = Text(line, "Conflict", "", 772, 0, 188, 22, 13, TextAlignment.MiddleLeft, Bad);
         }
         var reset = Node("ResetKeysBtn", page, 776, -8, 184, 24);
         MenuKit.Action(reset, "<b>DEFAULT KEYS</b>", Raised, 13f, frame, Screen, nameof(SettingsScreen.ResetBindings), radius: 8f);
