@@ -26,15 +26,41 @@ internal static class PairTable
     /// <summary>True when this build of Jitter has the table and resize the trim works through.</summary>
     internal static bool Supported => ResizeMethod is not null;
 
-    /// <summary>Shrinks the table when it holds fewer than one pair in eight slots; allocates only then.</summary>
-    public static void Trim(DynamicTree tree)
+    /// <summary>Steps in one window of the pair count's history; the table keeps room for the busiest of the last two.</summary>
+    internal const int WindowSteps = 500;
+
+    /// <summary>
+    /// Shrinks the table when it holds fewer than one pair in eight slots; allocates only then. It keeps room for four
+    /// times the most pairs of this and the last <see cref="WindowSteps"/>-step window: a crowd whose pairs come and
+    /// go would otherwise be cut back after each peak and grown again by Jitter at the next, and Jitter always grows
+    /// it to its full 16,384 slots.
+    /// </summary>
+    public static void Trim(DynamicTree tree, ref TrimState state)
     {
         var (size, count) = tree.HashSetInfo;
+        state.WindowPeak = Math.Max(state.WindowPeak, count);
+        state.Peak = Math.Max(state.Peak, count);
+        if (++state.Steps >= WindowSteps)
+        {
+            state.Peak = state.WindowPeak;
+            state.WindowPeak = 0;
+            state.Steps = 0;
+        }
         if (size <= Floor || count * 8 >= size || ResizeMethod is null) return;
         var target = Floor;
-        while (target < count * 4) target *= 2;
+        while (target < state.Peak * 4) target *= 2;
         if (target >= size) return;
         var pairs = PairsField!.GetValue(tree);
         if (pairs is not null) ResizeMethod.Invoke(pairs, [target]);
+    }
+
+    /// <summary>What one world's trims remember between steps.</summary>
+    internal struct TrimState
+    {
+        /// <summary>The most pairs since the last window began, and in the window before.</summary>
+        public int Peak;
+        /// <summary>The most pairs in the window running now.</summary>
+        public int WindowPeak;
+        public int Steps;
     }
 }

@@ -6,6 +6,7 @@ public sealed partial class PhysicsWorld
     private readonly ContactTracker contacts;
     private readonly PhysicsCallbacks callbacks = new();
     private bool eventsPending;
+    private PairTable.TrimState pairTrim;
 
     private void OnPhysicsStep()
     {
@@ -28,8 +29,9 @@ public sealed partial class PhysicsWorld
         contacts.BeginStep();
         try { Jitter.Step(dt, multiThread: false); }
         catch (Exception e) when (IsPhysicsFault(e)) { BlameStep(e); }
-        PairTable.Trim(Jitter.DynamicTree);
+        PairTable.Trim(Jitter.DynamicTree, ref pairTrim);
         StepCount++;
+        QueryEpoch++;
         WriteBack();
         triggers.Finish();
         contacts.Collect(StepCount);

@@ -12,7 +12,7 @@ public class BotFightTests
         using var run = new BotRun(2, 14);
         run.Bot.Attract = false;
         for (var i = 0; i < 600 && !run.Lm.isInstructionhide; i++) run.Run.StepFixed();
-        var wolf = run.Rt.Scenes.Active.AllObjects(includeInactive: false).First(o => o.Name == "Wolf3").GetComponent<EnemyAIAgent>()!;
+        var wolf = run.Rt.Scenes.Active.AllObjects(includeInactive: false).First(o => o.Name == "Wolf10").GetComponent<EnemyAIAgent>()!;
         wolf.Enabled = false; // it stands where it is while the bot is asked
         var dog = run.Lm.currentDog!;
         var health = dog.GetComponent<Health>()!;

@@ -50,7 +50,7 @@ public class EnemyHealthBarTests
     }
 
     [Theory]
-    [InlineData(2, 14, "Wolf3")]
+    [InlineData(2, 14, "Wolf10")]
     [InlineData(2, 9, "Thug3")]
     public void An_agents_bar_stands_over_it_and_shrinks_with_each_bite(int mode, int level, string name)
     {

@@ -9,10 +9,10 @@ public sealed class ClosedWorldTests
 
     // A park, a yard and a street level: the dog is run straight at the edge of the ground and held on it.
     [Theory]
-    [InlineData(1, 1)]
-    [InlineData(1, 7)]
-    [InlineData(2, 1)]
-    public void A_dog_run_at_the_edge_of_the_ground_is_stopped_by_the_fence(int mode, int level)
+    [InlineData(1, 1, -50f)]
+    [InlineData(1, 7, -55f)]
+    [InlineData(2, 1, float.NaN)] // a street: buildings stand before the edge
+    public void A_dog_run_at_the_edge_of_the_ground_is_stopped_by_the_fence(int mode, int level, float fenceZ)
     {
         using var g = new GameTestRun();
         g.Choose(mode, level);
@@ -35,6 +35,8 @@ public sealed class ClosedWorldTests
         // It ran toward the edge and was held on the ground: by the fence there, or by what stands before it.
         Assert.True(start.Z - dog.Position.Z > 3f, $"the dog did not run: {start} to {dog.Position}");
         Assert.True(dog.Position.Z > ground.Min.Z + 0.1f, $"the dog got past the edge at z {ground.Min.Z}: {dog.Position}");
+        // Where the fence is the first thing in the way, the dog got to it and no further.
+        if (!float.IsNaN(fenceZ)) Assert.InRange(dog.Position.Z, fenceZ + 0.1f, fenceZ + 5f);
         Assert.True(dog.Position.Y > -0.5f, $"the dog sank to {dog.Position}");
         Assert.Null(g.Session.GameStatus);
     }
