@@ -15,7 +15,7 @@ public static class StoryFrameBench
     /// <summary>Levels are "N" for mode 1 level N or "M:N" for mode M level N.</summary>
     public static void Run(string[] levels, double measured = 20)
     {
-        foreach (var name in levels.Length > 0 ? levels : ["1", "5", "12", "2:15"])
+        foreach (var name in levels.Length > 0 ? levels : ["1", "5", "2:1", "2:15"])
         {
             var parts = name.Split(':');
             var (mode, level) = parts.Length == 2 ? (int.Parse(parts[0]), int.Parse(parts[1])) : (1, int.Parse(parts[0]));

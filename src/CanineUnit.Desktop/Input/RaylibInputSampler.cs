@@ -64,7 +64,7 @@ public sealed class RaylibInputSampler
 
         SampleKeyboard(input);
         SampleMouse(input, settling > 0);
-        touch.Sample(input, Raylib.IsMouseButtonDown(MouseButton.Left));
+        touch.Sample(input);
         if (settling > 0) settling--;
         SampleGamepad(input);
     }

@@ -73,4 +73,12 @@ public static partial class Physics
         var world = World;
         return world.OverlapCapsule(start, end, radius, world.resultColliders, layerMask, queryTriggerInteraction) > 0;
     }
+
+    /// <summary>
+    /// Gathers the colliders in the box between two corners for many queries inside it; the region answers as the
+    /// world would, and holds until the next gathering or physics step.
+    /// </summary>
+    public static QueryRegion GatherRegion(Vector3 corner1, Vector3 corner2, int layerMask = DefaultRaycastLayers,
+        QueryTriggerInteraction queryTriggerInteraction = QueryTriggerInteraction.UseGlobal) =>
+        World.GatherRegion(corner1, corner2, layerMask, queryTriggerInteraction);
 }

@@ -8,13 +8,27 @@ namespace CanineUnit.Engine.Physics;
 public sealed partial class PhysicsWorld
 {
     private readonly QueryFilter filter = new();
+    private QueryRegion? region;
+
+    /// <summary>Bumped whenever what a query can see may have changed (a step, a sync, shapes added or removed).</summary>
+    internal int QueryEpoch { get; private set; }
+
+    internal QueryFilter Filter => filter;
+
+    /// <summary>The world's one region, gathered anew.</summary>
+    internal QueryRegion GatherRegion(Vector3 from, Vector3 to, int mask, QueryTriggerInteraction triggers)
+    {
+        region ??= new QueryRegion(this);
+        region.Gather(from, to, mask, triggers);
+        return region;
+    }
     private readonly List<IDynamicTreeProxy> proxyBuffer = new();
     internal readonly List<RaycastHit> resultHits = new();
     internal readonly List<Collider> resultColliders = new();
     private readonly HashSet<Collider> colliderSet = new();
 
     /// <summary>Brings the world up to date before a query.</summary>
-    private void PrepareQuery(int mask, QueryTriggerInteraction triggers)
+    internal void PrepareQuery(int mask, QueryTriggerInteraction triggers)
     {
         if (AutoSyncTransforms) SyncTransforms();
         else Flush();
@@ -176,7 +190,7 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>Jitter's capsule (along its Y axis) spanning two sphere centres.</summary>
-    private static SupportPrimitives.Capsule Capsule(Vector3 point1, Vector3 point2, float radius, out JQuaternion orientation, out Vector3 center)
+    internal static SupportPrimitives.Capsule Capsule(Vector3 point1, Vector3 point2, float radius, out JQuaternion orientation, out Vector3 center)
     {
         var axis = point2 - point1;
         var length = axis.Length();

@@ -75,6 +75,7 @@ public sealed partial class PhysicsWorld
         }
         rb.attached.Clear();
         if (rb.body is not null) Jitter.Remove(rb.body);
+        QueryEpoch++;
         rb.body = null;
         SwapRemove(bodies, rb.listIndex, static (x, i) => x.listIndex = i);
         rb.listIndex = -1;
@@ -243,11 +244,13 @@ public sealed partial class PhysicsWorld
 
     private void MapShapes(Collider c)
     {
+        QueryEpoch++;
         foreach (var s in c.shapes) shapeOwners[s.ShapeId] = c;
     }
 
     private void UnmapShapes(Collider c)
     {
+        QueryEpoch++;
         foreach (var s in c.shapes) shapeOwners.Remove(s.ShapeId);
     }
 

@@ -31,6 +31,7 @@ public sealed partial class PhysicsWorld
         catch (Exception e) when (IsPhysicsFault(e)) { BlameStep(e); }
         PairTable.Trim(Jitter.DynamicTree, ref pairTrim);
         StepCount++;
+        QueryEpoch++;
         WriteBack();
         triggers.Finish();
         contacts.Collect(StepCount);

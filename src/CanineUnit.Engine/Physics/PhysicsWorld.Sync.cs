@@ -8,6 +8,7 @@ public sealed partial class PhysicsWorld
     /// <summary>Copies into the world every transform that code moved since the last step.</summary>
     public void SyncTransforms()
     {
+        QueryEpoch++;
         Flush();
         for (var i = 0; i < hosted.Count; i++)
         {

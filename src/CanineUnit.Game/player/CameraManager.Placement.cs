@@ -44,21 +44,25 @@ public partial class CameraManager
         var backward = -pivot.Forward;
         var length = MathF.Abs(z);
         if (length <= 0f) return z;
-        if (Physics.Raycast(origin, backward, out var hit, length, ignoreLayers))
+        // Every probe below stays within a probe's length of the line, so the colliders there are gathered once
+        // and each probe tests only those (the ground and a wall or two) rather than searching the level again.
+        var end = origin + backward * length;
+        var reach = new Vector3(SideProbeLength);
+        var near = Physics.GatherRegion(Vector3.Min(origin, end) - reach, Vector3.Max(origin, end) + reach, ignoreLayers);
+        if (near.Raycast(origin, backward, out var hit, length))
             return -Vector3.Distance(origin, hit.Point) / CollisionDivisor;
 
         // The last probe in order that hits decides, and within one station every side gives the same answer:
         // so the stations are probed from the far end and the first one with a hit is the answer. Nothing near
         // the line at all (one capsule test) leaves the depth as it is without any of the twenty side rays.
-        var end = origin + backward * length;
-        if (!Physics.CheckCapsule(origin, end, SideProbeLength, ignoreLayers)) return z;
+        if (near.ShapeCount == 0 || !near.CheckCapsule(origin, end, SideProbeLength)) return z;
         var holder = cameraTrans ?? pivot;
         Span<Vector3> sides = [holder.Right, -holder.Right, holder.Up, -holder.Up];
         for (var i = 4; i >= 0; i--)
         {
             var start = origin + backward * (i * (length / 4f));
             foreach (var side in sides)
-                if (Physics.Raycast(start, side, SideProbeLength, ignoreLayers))
+                if (near.Raycast(start, side, SideProbeLength))
                     return -Vector3.Distance(origin, start) / CollisionDivisor;
         }
         return z;

@@ -12,7 +12,7 @@ public sealed class ActionBinding
     public List<string> Gamepad { get; set; } = new();
 
     /// <summary>
-    /// Mouse buttons ("Left", "Right", "Middle") in the key column's place; null keeps the shipped ones, as files
+    /// Mouse buttons ("Left", "Right", "Middle") beside the keys; null keeps the shipped ones, as files
     /// written before mouse buttons could be bound have it.
     /// </summary>
     public List<string>? Mouse { get; set; }

@@ -35,9 +35,9 @@ public class TouchSamplerTests
             var input = run.Runtime.Input;
             var fingers = new Fingers();
             var touch = new TouchSampler(fingers);
-            void Frame(bool mouseHeld = false)
+            void Frame()
             {
-                touch.Sample(input, mouseHeld);
+                touch.Sample(input);
                 run.StepFixed();
             }
             Frame();
@@ -75,12 +75,12 @@ public class TouchSamplerTests
             input.SetPointerButton(0, false, RaylibInputSampler.MouseSource);
             Assert.False(OnScreenControl.Visible);
 
-            // raylib mirrors a pressed mouse as a touch point: that point stays the mouse's.
-            input.SetPointerButton(0, true, RaylibInputSampler.MouseSource);
+            // A platform that turns the finger into a mouse press too reports both at once: it is still touch.
             fingers.Points.Add(new Vector2(50, 50));
-            Frame(mouseHeld: true);
-            Assert.Equal(InputDevice.Mouse, input.LastDevice);
-            Assert.False(input.PointerTouching);
+            input.SetPointerButton(0, true, RaylibInputSampler.MouseSource);
+            Frame();
+            Assert.Equal(InputDevice.Touch, input.LastDevice);
+            Assert.True(input.PointerTouching);
         }
         finally
         {

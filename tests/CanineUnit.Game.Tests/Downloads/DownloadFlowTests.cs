@@ -93,7 +93,7 @@ public class DownloadFlowTests
         for (var page = 1; page <= 5; page++) run.Menu.Click("Story/StoryDialog/Box/NextBtn");
         Assert.False(run.Menu.Shown("Story/StoryDialog"));
         run.Menu.Seconds(6);
-        Assert.False(new[] { "Slide1", "Slide2", "Slide3", "Cover" }.Any(s => run.Menu.Shown("Intro/" + s)));
+        Assert.DoesNotContain(new[] { "Slide1", "Slide2", "Slide3", "Cover" }, s => run.Menu.Shown("Intro/" + s));
 
         foreach (var spot in new[] { "Sniff1", "Sniff2", "Sniff3", "ReportSpot" })
         {

@@ -161,7 +161,7 @@ public class OutcomeTests
     {
         using var g = Playing(1, 14);
         g.Lm.Objectives = 1; // the course passed: the hideout's goal is the last objective left
-        var goal = g.Find("Levels/Mode1/Level14/Goal1").Transform.Position;
+        var goal = g.Find("Levels/Mode1/Level14/HideoutDoor").Transform.Position;
         g.Lm.currentDog!.Position = goal;
         g.Seconds(1.2f);
         Assert.Equal(0, g.Lm.Objectives);
