@@ -20,6 +20,7 @@ public sealed partial class GameObject
     {
         c.GameObject = this;
         components.Add(c);
+        ComponentsVersion++;
         if (wake) c.RefreshRunningState();
     }
 
@@ -33,7 +34,11 @@ public sealed partial class GameObject
         Runtime.CurrentOrNull?.Routines.StopAllOn(c);
         c.NotifyDestroyed();
         components.Remove(c);
+        ComponentsVersion++;
     }
+
+    /// <summary>Bumped whenever a component is attached or removed, for callers that cache what the list holds.</summary>
+    internal int ComponentsVersion { get; private set; }
 
     internal int ComponentIndex(Component c) => components.IndexOf(c);
     internal Component ComponentAt(int index) => components[index];
