@@ -20,7 +20,8 @@ public static class SoldierBench
 
     public static void Run(int[] counts, double measured = 30)
     {
-        foreach (var count in counts.Length > 0 ? counts : [0, 20, 50, 100]) Measure(count, settle: 10, measured);
+        // The settling runs past the first 40-second break, whose panel and countdown set themselves up once.
+        foreach (var count in counts.Length > 0 ? counts : [0, 20, 50, 100]) Measure(count, settle: 45, measured);
     }
 
     private static void Measure(int soldiers, double settle, double measured)

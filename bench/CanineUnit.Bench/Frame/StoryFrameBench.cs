@@ -40,15 +40,16 @@ public static class StoryFrameBench
         }
         for (var i = 0; i < settle * 60; i++) Step();
         var frames = (int)(measured * 60);
-        (double Micros, double Bytes, int Collections) Pass()
+        (double Micros, double CpuMicros, double Bytes, int Collections) Pass()
         {
             var before = GC.GetAllocatedBytesForCurrentThread();
             var gc = GC.CollectionCount(0);
+            var cpu = ThreadCpu.Seconds();
             var watch = Stopwatch.StartNew();
             for (var i = 0; i < frames; i++) Step();
             watch.Stop();
-            return (watch.Elapsed.TotalMilliseconds * 1000 / frames, (GC.GetAllocatedBytesForCurrentThread() - before) / (double)frames,
-                GC.CollectionCount(0) - gc);
+            return (watch.Elapsed.TotalMilliseconds * 1000 / frames, (ThreadCpu.Seconds() - cpu) * 1e6 / frames,
+                (GC.GetAllocatedBytesForCurrentThread() - before) / (double)frames, GC.CollectionCount(0) - gc);
         }
         // The first pass is what a short headless run sees, much of it before the JIT has optimised the frame's
         // code; the warm figure is the best of three passes after another minute of play.
@@ -59,6 +60,8 @@ public static class StoryFrameBench
         Console.WriteLine($"mode {mode} level {level}: first {measured:F0} s {Describe(first, measured)}; warm {Describe(warm, measured)}");
     }
 
-    private static string Describe((double Micros, double Bytes, int Collections) p, double measured) =>
-        $"{p.Micros:F0} µs a frame, {1e6 / 60 / p.Micros:F0}x real time, {p.Bytes:F0} bytes a frame, {p.Collections} gen-0 collections";
+    // On a loaded machine the wall time also counts waiting for a core; the thread's own CPU time does not.
+    private static string Describe((double Micros, double CpuMicros, double Bytes, int Collections) p, double measured) =>
+        $"{p.Micros:F0} µs a frame ({p.CpuMicros:F0} µs CPU), {1e6 / 60 / p.Micros:F0}x real time ({1e6 / 60 / p.CpuMicros:F0}x by CPU), " +
+        $"{p.Bytes:F0} bytes a frame, {p.Collections} gen-0 collections";
 }

@@ -15,9 +15,15 @@ public sealed partial class NavMeshAgent
     // Turns and speed fractions tried around the preferred velocity, nearest first, so ties keep the straighter one.
     private static readonly float[] TurnDegrees = [0f, 15f, -15f, 30f, -30f, 50f, -50f, 75f, -75f, 105f, -105f, 140f, -140f];
     private static readonly float[] SpeedScales = [1f, 0.66f, 0.33f];
+    // The turns as rotations, made once: building them per candidate was a sine and cosine each time.
+    private static readonly Quaternion[] Turns = [.. TurnDegrees.Select(d => Quaternion.CreateFromAxisAngle(Vector3.UnitY, d * MathF.PI / 180f))];
 
     private readonly NavMeshAgent[] neighbours = new NavMeshAgent[MaxNeighbours];
     private readonly float[] neighbourDistance = new float[MaxNeighbours];
+    // What the scoring reads of each neighbour, taken once per frame rather than once per candidate.
+    private readonly Vector3[] neighbourOffset = new Vector3[MaxNeighbours];
+    private readonly Vector3[] neighbourVelocity = new Vector3[MaxNeighbours];
+    private readonly float[] neighbourReach = new float[MaxNeighbours];
     private int neighbourCount;
 
     /// <summary>
@@ -30,29 +36,35 @@ public sealed partial class NavMeshAgent
         if (prefSpeed < 1e-3f) return preferred;
         FindNeighbours(pos, prefSpeed);
         if (neighbourCount == 0) return preferred;
+        for (var i = 0; i < neighbourCount; i++)
+        {
+            var other = neighbours[i];
+            neighbourOffset[i] = Flat(other.Position - pos);
+            neighbourVelocity[i] = other.velocity;
+            neighbourReach[i] = radius + other.radius;
+        }
         var best = preferred;
-        var bestScore = Score(pos, preferred, preferred);
+        var bestScore = Score(preferred, preferred);
         if (bestScore <= 0f) return preferred;
         foreach (var scale in SpeedScales)
-        foreach (var degrees in TurnDegrees)
+        for (var k = 0; k < Turns.Length; k++)
         {
-            if (scale == 1f && degrees == 0f) continue;
-            var candidate = Vector3.Transform(preferred * scale, Quaternion.CreateFromAxisAngle(Vector3.UnitY, degrees * MathF.PI / 180f));
-            var score = Score(pos, candidate, preferred);
+            if (scale == 1f && TurnDegrees[k] == 0f) continue;
+            var candidate = Vector3.Transform(preferred * scale, Turns[k]);
+            var score = Score(candidate, preferred);
             if (score < bestScore) { bestScore = score; best = candidate; }
         }
-        if (Score(pos, Vector3.Zero, preferred) < bestScore) best = Vector3.Zero;
+        if (Score(Vector3.Zero, preferred) < bestScore) best = Vector3.Zero;
         return best;
     }
 
-    private float Score(Vector3 pos, Vector3 candidate, Vector3 preferred)
+    private float Score(Vector3 candidate, Vector3 preferred)
     {
         var soonest = float.PositiveInfinity;
         var reciprocal = 2f * candidate - velocity;
         for (var i = 0; i < neighbourCount; i++)
         {
-            var other = neighbours[i];
-            var t = TimeToCollision(Flat(other.Position - pos), Flat(reciprocal - other.velocity), radius + other.radius);
+            var t = TimeToCollision(neighbourOffset[i], Flat(reciprocal - neighbourVelocity[i]), neighbourReach[i]);
             if (t < soonest) soonest = t;
         }
         var stray = (candidate - preferred).Length();

@@ -30,10 +30,10 @@ internal static class PairTable
     internal const int WindowSteps = 500;
 
     /// <summary>
-    /// Shrinks the table when it holds fewer than one pair in eight slots; allocates only then. It keeps room for four
-    /// times the most pairs of this and the last <see cref="WindowSteps"/>-step window: a crowd whose pairs come and
-    /// go would otherwise be cut back after each peak and grown again by Jitter at the next, and Jitter always grows
-    /// it to its full 16,384 slots.
+    /// Shrinks the table when it holds fewer than one pair in eight slots and is four times what it needs; allocates
+    /// only then. It keeps room for four times the most pairs of this and the last <see cref="WindowSteps"/>-step
+    /// window: a crowd whose pairs come and go would otherwise be cut back after each peak and grown again by Jitter at
+    /// the next, and Jitter always grows it to its full 16,384 slots.
     /// </summary>
     public static void Trim(DynamicTree tree, ref TrimState state)
     {
@@ -49,7 +49,8 @@ internal static class PairTable
         if (size <= Floor || count * 8 >= size || ResizeMethod is null) return;
         var target = Floor;
         while (target < state.Peak * 4) target *= 2;
-        if (target >= size) return;
+        // A table within four times its need stays: walking the spare slots costs less than a new table each time.
+        if (target * 4 > size) return;
         var pairs = PairsField!.GetValue(tree);
         if (pairs is not null) ResizeMethod.Invoke(pairs, [target]);
     }

@@ -87,7 +87,8 @@ public sealed partial class LevelBot
             }
         }
 
-        if (gap < bestGap - 0.3f) { bestGap = gap; sinceCloser = 0f; }
+        var left = RemainingRun(dog, task.Target);
+        if (left < bestGap - 0.3f) { bestGap = left; sinceCloser = 0f; }
         else if ((sinceCloser += dt) > StuckAfter)
         {
             sinceCloser = 0f;

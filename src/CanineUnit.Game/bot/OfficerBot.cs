@@ -66,6 +66,7 @@ public sealed partial class OfficerBot : Component
         if (dt <= 0f) return;
         PlaySeconds += dt;
         Scan(dt);
+        if (HandBack(runner, dt)) return;
         var weapons = Officer.inventory ?? Officer.GetComponent<weaponselector>();
         var gun = GunInHand(weapons);
         var sighted = Aim(Officer, gun, dt);

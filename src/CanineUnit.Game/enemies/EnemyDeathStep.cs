@@ -10,7 +10,7 @@ namespace CanineUnit.Game;
 /// laid the body down, the marker goes and the death is reported (to the wave in free mode, to the level's
 /// objectives elsewhere), and the health component stops.
 /// </summary>
-public class EnemyDeathStep : Component, ISoldierDeathStep, IObjectiveReporter
+public partial class EnemyDeathStep : Component, ISoldierDeathStep, IObjectiveReporter
 {
     public const int KillScore = 1000;
     /// <summary>The floating score rises from above the body.</summary>

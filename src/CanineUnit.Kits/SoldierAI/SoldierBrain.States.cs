@@ -73,12 +73,12 @@ public sealed partial class SoldierBrain
         {
             case SoldierState.Patrol: Patrol(); break;
             case SoldierState.Investigate:
-                if (!searchArrived && agent is not null && agent.RemainingDistance < 1f) { searchArrived = true; stateSince = Time.GameTime; Stop(); }
+                if (!searchArrived && PathIsCurrent && agent is not null && agent.RemainingDistance < 1f) { searchArrived = true; stateSince = Time.GameTime; Stop(); }
                 if (searchArrived) Transform.Rotate(Vector3.UnitY, 60f * Time.DeltaTime, Engine.Space.World);
                 break;
             case SoldierState.Engage: Engage(); break;
             case SoldierState.TakeCover:
-                if (!inCover && cover is not null && agent is not null && agent.RemainingDistance < 0.6f) { inCover = true; stateSince = Time.GameTime; Stop(); }
+                if (!inCover && cover is not null && PathIsCurrent && agent is not null && agent.RemainingDistance < 0.6f) { inCover = true; stateSince = Time.GameTime; Stop(); }
                 if (inCover) Face(Threat);
                 break;
             case SoldierState.Reload:
@@ -90,7 +90,7 @@ public sealed partial class SoldierBrain
     private void Patrol()
     {
         if (PatrolPoints.Length == 0 || agent is null) return;
-        if (!agent.HasPath || agent.RemainingDistance < 0.5f)
+        if (!agent.HasPath || (PathIsCurrent && agent.RemainingDistance < 0.5f))
         {
             var point = PatrolPoints[patrolIndex % PatrolPoints.Length];
             patrolIndex = (patrolIndex + 1) % PatrolPoints.Length;

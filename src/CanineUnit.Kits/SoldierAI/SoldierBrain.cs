@@ -75,6 +75,7 @@ public sealed partial class SoldierBrain : Component
         if (state == SoldierState.Dead) return;
         Decide();
         Act();
+        PlanDue();
         LowerHitBoxes();
         Animate();
     }
@@ -125,11 +126,26 @@ public sealed partial class SoldierBrain : Component
         agent.UpdateRotation = true;
         // Planning is the costly part: keep the path while the goal has hardly moved.
         var sameGoal = Vector3.DistanceSquared(plannedTo, point) < ReplanDistance * ReplanDistance;
-        if (agent.HasPath && sameGoal) return;
+        if (agent.HasPath && sameGoal) { replanDue = false; return; }
         // A goal (or a soldier) off the mesh fails every time: try that goal again only now and then.
         if (!agent.HasPath && sameGoal && Time.GameTime < retryPlanAt) return;
+        // In a firefight the goal jumps with every shot heard: walk on a moment and plan for the latest one.
+        if (agent.HasPath && Time.GameTime < nextPlanAt) { replanTo = point; replanDue = true; return; }
+        Plan(point);
+    }
+
+    private void Plan(Vector3 point)
+    {
         plannedTo = point;
-        retryPlanAt = agent.SetDestination(point) ? float.NegativeInfinity : Time.GameTime + FailedPlanRetrySeconds;
+        replanDue = false;
+        nextPlanAt = Time.GameTime + MinPlanInterval;
+        retryPlanAt = agent!.SetDestination(point) ? float.NegativeInfinity : Time.GameTime + FailedPlanRetrySeconds;
+    }
+
+    /// <summary>Plans the goal a recent plan held back, once its moment has come.</summary>
+    private void PlanDue()
+    {
+        if (replanDue && agent is { IsStopped: false } && Time.GameTime >= nextPlanAt) Plan(replanTo);
     }
 
     /// <summary>How long a goal that could not be reached waits before it is planned again.</summary>
@@ -140,8 +156,18 @@ public sealed partial class SoldierBrain : Component
     private const float ReplanDistance = 1f;
     private Vector3 plannedTo;
 
+    /// <summary>A walking soldier plans a new path at most this often; the newest goal waits for its turn.</summary>
+    private const float MinPlanInterval = 0.3f;
+    private float nextPlanAt = float.NegativeInfinity;
+    private Vector3 replanTo;
+    private bool replanDue;
+
+    /// <summary>Whether the path walked now leads to the goal last asked for (not one still waiting to be planned).</summary>
+    private bool PathIsCurrent => !replanDue;
+
     private void Stop()
     {
+        replanDue = false;
         if (agent is null) return;
         agent.ResetPath();
     }

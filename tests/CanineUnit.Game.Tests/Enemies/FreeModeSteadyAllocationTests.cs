@@ -46,7 +46,7 @@ public class FreeModeSteadyAllocationTests
             }
         }
         // Past the first 40-second break, whose panel and countdown set themselves up the first time they show.
-        Frames(45 * 60);
+        Frames(55 * 60);
         var shotsBefore = soldiers.Sum(s => s.GetComponent<SoldierGun>()!.ShotsFired);
         var inCoverBefore = soldiers.Select(s => s.InCover).ToArray();
         log.Clear();

@@ -24,6 +24,15 @@ public sealed class LevelCheckTests
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 
+    // A deck over walkable ground: its floor and the one below are walked each on their own, so a goal up there
+    // (over a crate that fills the ground below it) is reached up the ramp.
+    [Fact]
+    public void A_goal_on_a_deck_over_walkable_ground_is_reached_up_its_ramp()
+    {
+        var faults = LevelCheckRun.Run(Fixtures, Registry(), ["levels/goal-on-a-deck.json"]);
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
     // Each fixture is the sound yard with one thing wrong; the check prints exactly one line for it.
     [Theory]
     [InlineData("spawn-in-the-air", "Levels/Check/Yard/SpawnPoint", "the spawn point does not stand on ground")]

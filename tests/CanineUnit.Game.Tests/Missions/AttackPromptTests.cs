@@ -19,8 +19,11 @@ public class AttackPromptTests
         Assert.False(button.Enabled);
         Assert.Equal(0f, halo.LocalScale.X);
 
-        var corner = w.InLevel("Gangster/Corner").Transform.Position;
-        Assert.True(w.WalkUntil(corner with { Y = 0 }, () => button.Enabled), "cornering never asked for the bite");
+        // He walks on while the dog crosses the car park: head for where he is now, again and again.
+        var corner = w.InLevel("Gangster/Corner").Transform;
+        var asked = false;
+        for (var leg = 0; leg < 20 && !asked; leg++) asked = w.WalkUntil(corner.Position with { Y = 0 }, () => button.Enabled);
+        Assert.True(asked, "cornering never asked for the bite");
         float smallest = float.MaxValue, largest = 0f;
         for (var i = 0; i < 60; i++)
         {

@@ -52,18 +52,19 @@ public sealed partial class LevelCheck
         var area = new WalkArea(origin, width, depth);
         if (!area.TryCell(start, out var first)) return area;
 
-        var floor = new float[width * depth];
-        var queue = new Queue<int>();
+        // A column can hold several floors a character reaches (under a deck and on it): each is walked on its own.
+        var floors = new List<float>?[width * depth];
+        var queue = new Queue<(int Cell, float Floor)>();
         var ground = solids.GroundBelow(start, 0.3f, StandReach, scratch);
-        floor[first] = ground?.High ?? start.Y;
+        var startFloor = ground?.High ?? start.Y;
+        floors[first] = [startFloor];
         area.Visited[first] = true;
-        queue.Enqueue(first);
+        queue.Enqueue((first, startFloor));
         Span<(int, int)> steps = [(1, 0), (-1, 0), (0, 1), (0, -1)];
         while (queue.Count > 0)
         {
-            var cell = queue.Dequeue();
+            var (cell, h) = queue.Dequeue();
             var (cx, cz) = (cell % width, cell / width);
-            var h = floor[cell];
             foreach (var (dx, dz) in steps)
             {
                 var (nx, nz) = (cx + dx, cz + dz);
@@ -74,15 +75,15 @@ public sealed partial class LevelCheck
                     continue;
                 }
                 var next = nx + nz * width;
-                if (area.Visited[next]) continue;
                 if (!Step(solids, center, h, out var nextFloor))
                 {
-                    if (float.IsNegativeInfinity(nextFloor)) { area.Visited[next] = true; Open(area, center); }
+                    if (float.IsNegativeInfinity(nextFloor) && !area.Visited[next]) { area.Visited[next] = true; Open(area, center); }
                     continue;
                 }
+                if (Known(floors[next], nextFloor)) continue;
                 area.Visited[next] = true;
-                floor[next] = nextFloor;
-                queue.Enqueue(next);
+                (floors[next] ??= []).Add(nextFloor);
+                queue.Enqueue((next, nextFloor));
             }
         }
         return area;
@@ -102,6 +103,15 @@ public sealed partial class LevelCheck
             if (s.High <= h + StepHeight && s.High > floor) floor = s.High;
         }
         return !float.IsNegativeInfinity(floor);
+    }
+
+    /// <summary>Whether the column already holds this floor (one within a step of it).</summary>
+    private bool Known(List<float>? floors, float floor)
+    {
+        if (floors is null) return false;
+        foreach (var f in floors)
+            if (MathF.Abs(f - floor) <= StepHeight) return true;
+        return false;
     }
 
     private static void Open(WalkArea area, Vector2 at)
