@@ -1,4 +1,3 @@
-using System.Collections;
 using CanineUnit.Engine;
 using CanineUnit.Engine.Physics;
 using CanineUnit.Engine.UI;
@@ -11,8 +10,12 @@ namespace CanineUnit.Game;
 /// </summary>
 public class Health : Component, IDamageable
 {
-    /// <summary>Seconds the red flash stays up after a hit.</summary>
+    /// <summary>Seconds the red flash takes to fade out after a hit.</summary>
     public const float FlashSeconds = 0.5f;
+
+    // Seconds left of the current flash; a hit restarts it, so steady fire pulses instead of tinting the screen.
+    private float flashLeft;
+    private Image? flashImage;
 
     [Serialized] private float startingHealth = 400f;
     public Image? health_slider;
@@ -38,8 +41,10 @@ public class Health : Component, IDamageable
         if (health_slider is not null) health_slider.FillAmount = currentHealth / startingHealth;
         if (bloodImage is not null)
         {
+            flashImage ??= bloodImage.GetComponent<Image>();
             bloodImage.SetActive(true);
-            StartRoutine(HideBlood(bloodImage));
+            flashLeft = FlashSeconds;
+            if (flashImage is not null) flashImage.Tint = Color.White;
         }
         if (LevelManager.Instance?.dogHitSound is { } yelp && !yelp.IsPlaying) yelp.Play();
         if (currentHealth <= 0f) Die();
@@ -62,10 +67,19 @@ public class Health : Component, IDamageable
         if (GetComponent<Rigidbody>() is { } body) body.IsKinematic = true;
     }
 
-    private static IEnumerator HideBlood(GameObject flash)
+    /// <summary>Fades the hurt flash out from full strength to clear, then hides it.</summary>
+    public override void Update()
     {
-        yield return new WaitSeconds(FlashSeconds);
-        if (IsAlive(flash)) flash.SetActive(false);
+        if (flashLeft <= 0f) return;
+        flashLeft -= Time.DeltaTime;
+        if (bloodImage is null || !IsAlive(bloodImage)) { flashLeft = 0f; return; }
+        if (flashLeft > 0f)
+        {
+            if (flashImage is not null) flashImage.Tint = Color.White.WithAlpha(flashLeft / FlashSeconds);
+            return;
+        }
+        bloodImage.SetActive(false);
+        if (flashImage is not null) flashImage.Tint = Color.White;
     }
 
     private static void Switch(CapsuleCollider[] colliders, bool on)

@@ -39,6 +39,26 @@ public class DogHealthTests
     }
 
     [Fact]
+    public void The_red_flash_fades_out_and_a_second_hit_restarts_it_rather_than_being_cut_short_by_the_first()
+    {
+        using var g = Playing();
+        var health = HealthOf(g);
+        var flash = health.bloodImage!.GetComponent<CanineUnit.Engine.UI.Image>()!;
+        health.TakeDamage(0.2f);
+        Assert.Equal(1f, flash.Tint.A, 3);
+        g.Seconds(0.25f);
+        Assert.InRange(flash.Tint.A, 0.4f, 0.6f); // half way through its fade
+
+        health.TakeDamage(0.2f); // a second shot while the first flash fades
+        Assert.Equal(1f, flash.Tint.A, 3);
+        g.Seconds(0.4f); // past the end of the first flash
+        Assert.True(health.bloodImage.ActiveSelf, "the first hit's flash ended the second one early");
+        g.Seconds(0.2f);
+        Assert.False(health.bloodImage.ActiveSelf);
+        Assert.Equal(1f, flash.Tint.A, 3); // left at full strength for the next hit
+    }
+
+    [Fact]
     public void Dying_loses_the_level_a_quarter_second_later_though_the_controller_is_disabled()
     {
         using var g = Playing();
