@@ -13,18 +13,24 @@ public sealed class GameplayLevel : IDisposable
     private readonly string dataDir = Path.Combine(Path.GetTempPath(), "cu-bench-" + Guid.NewGuid().ToString("N"));
     public readonly GameRun Run;
 
-    /// <summary>Loads the level; a gun above 0 is the one chosen in the gun screen; warm steps are fixed frames run after loading.</summary>
-    public GameplayLevel(int mode, int level, int gun = 0, int warmSteps = 2)
+    /// <summary>
+    /// Loads the level; a gun above 0 is the one chosen in the gun screen; warm steps are fixed frames run after
+    /// loading; with autoplay the level bot plays it, as --autoplay does.
+    /// </summary>
+    public GameplayLevel(int mode, int level, int gun = 0, int warmSteps = 2, bool autoplay = false)
     {
-        Run = GameRun.Start(new HostOptions
+        var options = new HostOptions
         {
             Headless = true,
+            Autoplay = autoplay,
             Scene = "1",
             DataDir = dataDir,
             Seconds = 3600,
             Assemblies = [.. GameAssemblies.All],
             Extensions = { new GameHostExtension() },
-        });
+        };
+        if (autoplay) options.Extensions.Add(new LevelBotExtension());
+        Run = GameRun.Start(options);
         var session = GameManager.Instance;
         session.CurrentMode = mode;
         session.CurrentLevel = level;

@@ -8,7 +8,7 @@ using CanineUnit.Bench.Rendering;
 // dotnet run -c Release --project bench/CanineUnit.Bench -- gameplay-load    (reading the gameplay scene: time, memory)
 // dotnet run -c Release --project bench/CanineUnit.Bench -- navigation [levels]  (bake, paths and agents on the real levels)
 // dotnet run -c Release --project bench/CanineUnit.Bench -- soldiers [counts]  (the free mode with 0, 20, 50 and 100 soldiers, or the counts given)
-// dotnet run -c Release --project bench/CanineUnit.Bench -- story [levels]   (a story level's frame headless: time, speed, bytes; N or mode:N)
+// dotnet run -c Release --project bench/CanineUnit.Bench -- story [bot] [levels]   (a story level headless: time, speed, bytes; N or mode:N; bot: played through by the level bot)
 // dotnet run -c Release --project bench/CanineUnit.Bench -- minigun          (a frame of held minigun fire: time, bytes)
 // dotnet run -c Release --project bench/CanineUnit.Bench -- --filter '*FrameLoop*'   (BenchmarkDotNet suites)
 if (args.Length > 0 && args[0] == "rendering") RenderingBench.Run();

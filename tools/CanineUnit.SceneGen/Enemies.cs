@@ -1,5 +1,6 @@
 using System.Numerics;
 using CanineUnit.Engine;
+using CanineUnit.Engine.Animation;
 using CanineUnit.Engine.Audio;
 using CanineUnit.Engine.Physics;
 using CanineUnit.Engine.Rendering;
@@ -21,6 +22,8 @@ internal static class Enemies
     {
         var soldier = Humanoids.Build(kit, name, Humanoids.Soldier, "animation/soldier.controller.json");
         soldier.Tag = "Enemy";
+        // Headless, only the muzzle (when firing) and the limbs (when going loose) read the bones: pose them then.
+        soldier.GetComponent<Animator>()!.CullingMode = AnimatorCullingMode.CullUpdateTransforms;
         // The root's capsule keeps others out; weapon rays pass it and strike the hit boxes inside.
         soldier.Layer = Layers.IgnoreRaycast;
         Body(soldier);

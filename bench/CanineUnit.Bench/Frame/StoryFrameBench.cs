@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using CanineUnit.Engine;
 using CanineUnit.Engine.Hosting;
 using CanineUnit.Engine.UI;
 using CanineUnit.Game;
@@ -12,15 +13,51 @@ namespace CanineUnit.Bench.Frame;
 /// </summary>
 public static class StoryFrameBench
 {
-    /// <summary>Levels are "N" for mode 1 level N or "M:N" for mode M level N.</summary>
+    /// <summary>
+    /// Levels are "N" for mode 1 level N or "M:N" for mode M level N; a first argument "bot" has the level bot play
+    /// each level from its start to its result instead of the scripted stick.
+    /// </summary>
     public static void Run(string[] levels, double measured = 20)
     {
+        var bot = levels.Length > 0 && levels[0] == "bot";
+        if (bot) levels = levels[1..];
         foreach (var name in levels.Length > 0 ? levels : ["1", "5", "2:1", "2:15"])
         {
             var parts = name.Split(':');
             var (mode, level) = parts.Length == 2 ? (int.Parse(parts[0]), int.Parse(parts[1])) : (1, int.Parse(parts[0]));
-            Measure(mode, level, settle: 4, measured);
+            if (bot) PlayThrough(mode, level, maxSeconds: 600);
+            else Measure(mode, level, settle: 4, measured);
         }
+    }
+
+    /// <summary>The whole level as --autoplay plays it headless: from the first frame after loading to the result dialog.</summary>
+    private static void PlayThrough(int mode, int level, double maxSeconds)
+    {
+        using var game = new GameplayLevel(mode, level, warmSteps: 0, autoplay: true);
+        var run = game.Run;
+        bool Shown(GameObject? o) => o is { ActiveInHierarchy: true };
+        var lm = LevelManager.Instance;
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var cpu = ThreadCpu.Seconds();
+        var watch = Stopwatch.StartNew();
+        var frames = 0;
+        var result = "time up";
+        while (frames < maxSeconds * 60)
+        {
+            run.StepFixed();
+            frames++;
+            lm ??= LevelManager.Instance;
+            if (lm is null) continue;
+            var e = lm.Game_Elements;
+            if (Shown(e.LevelComplete) || Shown(e.GameComplete)) { result = "won"; break; }
+            if (Shown(e.LevelFailed)) { result = "lost"; break; }
+        }
+        watch.Stop();
+        var micros = watch.Elapsed.TotalMilliseconds * 1000 / frames;
+        var cpuMicros = (ThreadCpu.Seconds() - cpu) * 1e6 / frames;
+        Console.WriteLine($"mode {mode} level {level} played by the bot: {result} after {frames / 60.0:F0} s of play in {watch.Elapsed.TotalMilliseconds:F0} ms, " +
+            $"{micros:F0} µs a frame ({cpuMicros:F0} µs CPU), {1e6 / 60 / micros:F0}x real time ({1e6 / 60 / cpuMicros:F0}x by CPU), " +
+            $"{(GC.GetAllocatedBytesForCurrentThread() - before) / (double)frames:F0} bytes a frame");
     }
 
     private static void Measure(int mode, int level, double settle, double measured)

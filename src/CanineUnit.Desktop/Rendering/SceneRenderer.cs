@@ -64,6 +64,7 @@ public sealed partial class SceneRenderer : IDisposable
     {
         Stats.Reset();
         var world = RenderWorld.Of(runtime);
+        world.Drawn = true;
         world.Prepare();
         RefreshBatchMatrices(world.StaticBatches);
         var cameras = world.Cameras;

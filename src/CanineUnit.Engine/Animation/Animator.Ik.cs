@@ -40,6 +40,14 @@ public sealed partial class Animator
 
     private void CallHooks(byte hook, int layer)
     {
+        // Most objects have no such callback: learn which hooks any component has once per change of components.
+        if (hooksVersion != GameObject.ComponentsVersion)
+        {
+            hooksVersion = GameObject.ComponentsVersion;
+            hooksPresent = 0;
+            foreach (var c in GameObject.components) if (c != this) hooksPresent |= HooksOf(c.GetType());
+        }
+        if ((hooksPresent & hook) == 0) return;
         var components = GameObject.components;
         for (var i = 0; i < components.Count; i++)
         {
@@ -56,6 +64,9 @@ public sealed partial class Animator
             }
         }
     }
+
+    private int hooksVersion = -1;
+    private byte hooksPresent;
 
     private static byte HooksOf(Type type) => hooks.GetOrAdd(type, static t =>
     {

@@ -13,6 +13,9 @@ public sealed partial class Animator : Component
     /// <summary>Multiplies the frame time for this animator (0 holds it still).</summary>
     public float Speed = 1f;
 
+    /// <summary>Whether the bones are posed while nothing draws them.</summary>
+    public AnimatorCullingMode CullingMode = AnimatorCullingMode.AlwaysAnimate;
+
     /// <summary>Kept for scene data; clips never move the object itself through root motion.</summary>
     public bool ApplyRootMotion;
 
@@ -70,10 +73,35 @@ public sealed partial class Animator : Component
         var dt = float.IsFinite(deltaTime) ? deltaTime * Speed : 0f;
         dueEvents.Clear();
         foreach (var layer in layers) layer.Step(dt);
+        if (Culled())
+        {
+            // Nothing draws the bones: the pose waits until code asks for it.
+            posePending = true;
+            FireEvents();
+            return;
+        }
+        posePending = false;
         Pose();
         FireEvents();
         RunIk();
     }
+
+    /// <summary>
+    /// Writes the pose the animator stands in now to the bones, when it skipped writing them while nothing drew the
+    /// scene (see <see cref="CullingMode"/>): call it before reading a bone, such as a muzzle or a limb to go loose.
+    /// </summary>
+    public void PoseNow()
+    {
+        if (!posePending || !EnsureBound()) return;
+        posePending = false;
+        Pose();
+        RunIk();
+    }
+
+    private bool posePending;
+
+    private bool Culled() =>
+        CullingMode == AnimatorCullingMode.CullUpdateTransforms && Runtime.CurrentOrNull is { } rt && !Rendering.RenderWorld.Of(rt).Drawn;
 
     /// <summary>Finds the bones again (after the model's children changed) and restarts from the default states.</summary>
     public void Rebind()

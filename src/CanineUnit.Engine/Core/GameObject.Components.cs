@@ -20,6 +20,7 @@ public sealed partial class GameObject
     {
         c.GameObject = this;
         components.Add(c);
+        ComponentsVersion++;
         if (wake) c.RefreshRunningState();
     }
 
@@ -33,7 +34,11 @@ public sealed partial class GameObject
         Runtime.CurrentOrNull?.Routines.StopAllOn(c);
         c.NotifyDestroyed();
         components.Remove(c);
+        ComponentsVersion++;
     }
+
+    /// <summary>Bumped whenever a component is attached or removed, for callers that cache what the list holds.</summary>
+    internal int ComponentsVersion { get; private set; }
 
     internal int ComponentIndex(Component c) => components.IndexOf(c);
     internal Component ComponentAt(int index) => components[index];
@@ -66,9 +71,14 @@ public sealed partial class GameObject
     /// <summary>Every component assignable to T on this object.</summary>
     public T[] GetComponents<T>() where T : class
     {
-        var list = new List<T>();
-        foreach (var c in components) if (c is T t && !c.IsDestroyed) list.Add(t);
-        return list.ToArray();
+        // Counted first, so an object without any allocates nothing and one with some allocates just the array.
+        var count = 0;
+        foreach (var c in components) if (c is T && !c.IsDestroyed) count++;
+        if (count == 0) return [];
+        var found = new T[count];
+        var n = 0;
+        foreach (var c in components) if (c is T t && !c.IsDestroyed) found[n++] = t;
+        return found;
     }
 
     /// <summary>First T on this object or its descendants (depth first), skipping inactive ones unless asked.</summary>

@@ -40,7 +40,8 @@ public sealed class Ragdoll : Component
         var found = FindBones();
         if (found.Count == 0) return false;
         IsLoose = true;
-        foreach (var animator in GetComponentsInChildren<Animator>()) animator.Enabled = false;
+        // The limbs start from the pose the character stands in, even where nothing drew (and so posed) it.
+        foreach (var animator in GetComponentsInChildren<Animator>()) { animator.PoseNow(); animator.Enabled = false; }
         foreach (var collider in GetComponentsInChildren<Collider>()) collider.Enabled = false;
 
         var boxes = new Bounds[found.Count];

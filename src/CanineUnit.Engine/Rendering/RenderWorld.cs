@@ -29,6 +29,9 @@ public sealed partial class RenderWorld
     /// <summary>The render world of the current runtime, or null when none runs.</summary>
     public static RenderWorld? Current => Runtime.CurrentOrNull is { } rt ? Of(rt) : null;
 
+    /// <summary>True once a host has drawn this world (a window); headless runs never do.</summary>
+    public bool Drawn { get; set; }
+
     /// <summary>Material of renderers that have none.</summary>
     public Material DefaultMaterial { get; } = new("Default", new Color(0.8f, 0.8f, 0.8f));
 

@@ -28,6 +28,7 @@ public sealed partial class LevelBot : Component
     public bool Attract = true;
 
     private readonly List<IBotObjective> open = new();
+    private readonly List<IBotObjective> foundObjectives = new();
     private readonly Dictionary<IBotObjective, float> skipUntil = new();
     private readonly List<string> trace = new();
     private IBotObjective? current;
@@ -97,15 +98,19 @@ public sealed partial class LevelBot : Component
     /// <summary>Looks for the open objectives of the active level and takes the first by rank, then by path length.</summary>
     private void Choose()
     {
+        // One walk of the active objects into lists kept between looks: the scene holds thousands of objects.
         open.Clear();
         dialogs.Clear();
-        foreach (var go in Runtime.Current.Scenes.Active.AllObjects(includeInactive: false))
+        foundObjectives.Clear();
+        var roots = Runtime.Current.Scenes.Active.Roots;
+        for (var i = 0; i < roots.Count; i++)
         {
-            foreach (var c in go.GetComponents<IBotObjective>())
-                if (c is Component { IsActiveAndEnabled: true } && c.BotOpen) open.Add(c);
-            foreach (var d in go.GetComponents<IBotDialog>())
-                if (d is Component { IsActiveAndEnabled: true }) dialogs.Add(d);
+            roots[i].GetComponentsInChildren(foundObjectives);
+            roots[i].GetComponentsInChildren(dialogs);
         }
+        foreach (var c in foundObjectives)
+            if (c is Component { IsActiveAndEnabled: true } && c.BotOpen) open.Add(c);
+        dialogs.RemoveAll(static d => d is not Component { IsActiveAndEnabled: true });
         var now = PlaySeconds;
         IBotObjective? best = null;
         var bestRank = int.MaxValue;

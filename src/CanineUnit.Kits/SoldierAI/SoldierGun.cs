@@ -38,9 +38,12 @@ public sealed class SoldierGun : Component
     public int ShotsFired { get; private set; }
     public Vector3 MuzzlePosition => (Muzzle ?? Transform).Position + (Muzzle is null ? new Vector3(0f, 1.4f, 0f) : Vector3.Zero);
 
+    private Engine.Animation.Animator? anim;
+
     public override void Awake()
     {
         if (Ammo < 0) Ammo = MagazineSize;
+        anim = GetComponent<Engine.Animation.Animator>();
     }
 
     /// <summary>Half-angle of the stray cone for a target at that distance.</summary>
@@ -53,6 +56,8 @@ public sealed class SoldierGun : Component
         nextShot = Time.GameTime + 1f / MathF.Max(FireRate, 0.01f);
         Ammo -= 1;
         ShotsFired += 1;
+        // The shot leaves the muzzle where the aiming arm holds it, posed or not by a drawn frame.
+        anim?.PoseNow();
         var from = MuzzlePosition;
         var toAim = aimPoint - from;
         var distance = toAim.Length();
@@ -62,7 +67,7 @@ public sealed class SoldierGun : Component
         if (lastShotHit) hit.Collider.GameObject.SendMessageUpwards("Damage", BoxedDamage());
         MuzzleFlash?.Play();
         ShotSound?.Play();
-        GetComponent<Engine.Animation.Animator>()?.SetTrigger("Fire");
+        anim?.SetTrigger("Fire");
         CombatNoise.Emit(from, NoiseKind.Gunshot);
         return true;
     }
@@ -82,7 +87,7 @@ public sealed class SoldierGun : Component
         if (IsReloading || Ammo >= MagazineSize) return false;
         reloadDone = Time.GameTime + ReloadSeconds;
         Ammo = MagazineSize;
-        GetComponent<Engine.Animation.Animator>()?.SetTrigger("Reload");
+        anim?.SetTrigger("Reload");
         return true;
     }
 

@@ -112,6 +112,21 @@ public class CallbackTests : RuntimeTest
     }
 
     [Fact]
+    public void GetComponents_lists_the_live_components_of_a_kind_in_order_and_nothing_for_none()
+    {
+        var go = new GameObject("A");
+        var a = AddProbe(go, "A");
+        var b = AddProbe(go, "B");
+        go.AddComponent<Thrower>();
+        var c = AddProbe(go, "C");
+        EngineObject.Destroy(b);
+        Frames(1);
+        Assert.Equal([a, c], go.GetComponents<Probe>());
+        Assert.Equal([a, c], go.GetComponents<Component>().OfType<Probe>());
+        Assert.Empty(new GameObject("Bare").GetComponents<Probe>());
+    }
+
+    [Fact]
     public void Component_enabled_during_update_runs_from_the_next_frame_and_exceptions_are_logged()
     {
         var go = new GameObject("A");
