@@ -28,10 +28,11 @@ internal static class WindowMode
         // GPU resources (font atlases) must go while the GL context still exists, so on Closing, not after Run.
         var ui = new UiDrawer(run.Host.ContentRoot);
         RaylibAudioDevice? audio = null;
-        window.InputSamplers.Add(sampler.Sample);
+        var debug = new DebugOverlays(window.Stats, run.Host.ContentRoot);
+        // The developer panel needs the pointer: free it while the panel is open.
+        window.InputSamplers.Add(rt => { sampler.PointerFreed = debug.PanelVisible; sampler.Sample(rt); });
         window.BetweenPolls.Add(sampler.PollBetween);
         window.Overlays.Add(ui.Draw);
-        var debug = new DebugOverlays(window.Stats, run.Host.ContentRoot);
         window.Overlays.Add(debug.Draw);
         window.Opened += _ =>
         {
@@ -58,6 +59,8 @@ internal static class WindowMode
                 windowSettings.ApplyPending();
                 // The timeline runs on real time, like the headless run's unscaled clock.
                 run.Timeline.Advance(elapsed);
+                // After the timeline, whose scripted pointer counts as much as the mouse.
+                debug.TakePointer(runtime);
                 elapsed += Raylib.GetFrameTime();
                 AudioSystem.Of(runtime).Pump();
                 return !Application.IsQuitRequested(runtime);

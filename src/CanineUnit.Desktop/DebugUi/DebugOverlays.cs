@@ -23,6 +23,7 @@ public sealed class DebugOverlays : IDisposable
     private readonly DebugPanel panel = new();
     private readonly FrameTimeOverlay frameTimes = new();
     private GuiDrawer? drawer;
+    private bool pointerTaken;
 
     /// <param name="stats">The window's draw counts, shown on the frame-time overlay.</param>
     /// <param name="contentRoot">The content folder, for the panel's font.</param>
@@ -45,6 +46,24 @@ public sealed class DebugOverlays : IDisposable
         if (panel.Visible || frameTimes.Visible) drawer.Draw(gui.Commands);
     }
 
+    /// <summary>True while the developer panel is open: the window frees the pointer for it.</summary>
+    public bool PanelVisible => panel.Visible;
+
+    /// <summary>
+    /// Decides, before the game's frame, whether the pointer is the panel's this frame: it is while it lies on the
+    /// open panel, and the game then sees no click, wheel or motion. Ownership changes only while every button is
+    /// up, so a press begun on the panel stays the panel's until released, and one begun on the game stays the game's.
+    /// </summary>
+    public void TakePointer(Runtime runtime)
+    {
+        var input = runtime.Input;
+        if (!AnyButtonHeld(input)) pointerTaken = panel.Covers(input.PointerPosition);
+        input.PointerOverOverlay = pointerTaken;
+    }
+
+    private static bool AnyButtonHeld(InputState input) =>
+        input.GetOverlayPointerButton(0) || input.GetOverlayPointerButton(1) || input.GetOverlayPointerButton(2);
+
     /// <summary>Reads the keys and places the overlays' widgets for this frame (no drawing).</summary>
     internal void Place(Runtime runtime)
     {
@@ -53,7 +72,8 @@ public sealed class DebugOverlays : IDisposable
         if (input.GetKeyDown(FrameTimesKey)) frameTimes.Visible = !frameTimes.Visible;
         runtime.Timings.DrawCalls = stats.TotalDrawCalls;
         // A pass runs even with both closed, so nothing of a closed overlay is left to draw.
-        gui.BeginPass(input);
+        gui.BeginPass(input.PointerPosition, input.GetOverlayPointerButton(0), input.GetOverlayPointerButtonDown(0),
+            input.GetOverlayPointerButtonUp(0), input.OverlayScrollDelta, input.ScreenSize);
         panel.Draw(gui, runtime);
         frameTimes.Draw(gui, runtime.Timings);
         gui.EndPass();

@@ -24,20 +24,29 @@ internal sealed partial class DebugPanel
     private int treeRows = 1, inspectorRows = 1;
     private int row, rowsShown;
     private float left, width;
+    // Where the panel's two boxes were last placed (an empty inspector while nothing is picked).
+    private PixelRect treeBox, inspectorBox;
 
     public bool Visible { get; set; }
 
     /// <summary>The object the inspector shows.</summary>
     public GameObject? Selected { get; set; }
 
+    /// <summary>True when the point lies on the panel as it was last placed.</summary>
+    public bool Covers(System.Numerics.Vector2 point) => Visible && (Inside(treeBox, point) || Inside(inspectorBox, point));
+
+    private static bool Inside(PixelRect r, System.Numerics.Vector2 p) =>
+        r.Width > 0f && p.X >= r.X && p.X < r.X + r.Width && p.Y >= r.Y && p.Y < r.Y + r.Height;
+
     public void Draw(ImmediateGui gui, Runtime runtime)
     {
+        treeBox = inspectorBox = default;
         if (!Visible) return;
         if (Selected is { IsDestroyed: true } || Selected?.Scene is null) Selected = null;
         var most = gui.ScreenHeight - 2 * Top;
         rowsShown = Math.Max(1, (int)((most - Row - 8f) / Row));
 
-        var tree = new PixelRect(TreeLeft, Top, TreeWidth, Height(treeRows, most));
+        var tree = treeBox = new PixelRect(TreeLeft, Top, TreeWidth, Height(treeRows, most));
         gui.Fill(tree, Background);
         gui.Label(new PixelRect(tree.X + 8f, tree.Y + 4f, TreeWidth, Row), "SCENE TREE   (F1 closes)", Heading);
         BeginList(tree, ref treeScroll, gui);
@@ -50,7 +59,7 @@ internal sealed partial class DebugPanel
         treeRows = EndList(ref treeScroll);
 
         if (Selected is null) return;
-        var inspector = new PixelRect(TreeLeft + TreeWidth + 8f, Top, InspectorWidth, Height(inspectorRows, most));
+        var inspector = inspectorBox = new PixelRect(TreeLeft + TreeWidth + 8f, Top, InspectorWidth, Height(inspectorRows, most));
         gui.Fill(inspector, Background);
         gui.Label(new PixelRect(inspector.X + 8f, inspector.Y + 4f, InspectorWidth, Row), "INSPECTOR", Heading);
         BeginList(inspector, ref inspectorScroll, gui);

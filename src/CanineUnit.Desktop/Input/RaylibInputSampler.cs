@@ -37,6 +37,9 @@ public sealed class RaylibInputSampler
     private bool focused = true;
     private int gamepad = -1;
 
+    /// <summary>Keeps the pointer free and shown whatever the game asks, while a panel over the game is open.</summary>
+    public bool PointerFreed { get; set; }
+
     /// <summary>Samples the devices into <paramref name="runtime"/>'s input; call once per frame before <see cref="Runtime.Frame"/>.</summary>
     public void Sample(Runtime runtime)
     {
@@ -50,7 +53,7 @@ public sealed class RaylibInputSampler
             started = true;
         }
         input.ScreenSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        if (screen.Apply(input)) settling = SettleFrames;
+        if (screen.Apply(input, PointerFreed)) settling = SettleFrames;
 
         input.WindowFocused = Raylib.IsWindowFocused();
         if (!input.WindowFocused)

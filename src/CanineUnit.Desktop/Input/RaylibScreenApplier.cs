@@ -11,13 +11,17 @@ public sealed class RaylibScreenApplier
     private bool appliedVisible = true;
     private bool? appliedFullScreen;
 
-    /// <summary>Applies what changed since the last call; true when the pointer jumped, so its motion must not count.</summary>
-    public bool Apply(InputState input)
+    /// <summary>
+    /// Applies what changed since the last call; true when the pointer jumped, so its motion must not count. With
+    /// <paramref name="freePointer"/> the pointer stays free and shown whatever the game asks (a panel over the game needs it).
+    /// </summary>
+    public bool Apply(InputState input, bool freePointer = false)
     {
         var jumped = ApplyFullScreen(input);
-        if (input.CursorLockState != appliedLock || input.CursorVisible != appliedVisible)
+        var (lockMode, visible) = freePointer ? (CursorLockMode.None, true) : (input.CursorLockState, input.CursorVisible);
+        if (lockMode != appliedLock || visible != appliedVisible)
         {
-            ApplyCursor(input.CursorLockState, input.CursorVisible);
+            ApplyCursor(lockMode, visible);
             jumped = true;
         }
         if (appliedLock == CursorLockMode.Confined) Confine();

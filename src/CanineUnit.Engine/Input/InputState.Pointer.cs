@@ -9,10 +9,13 @@ public sealed partial class InputState
 
     /// <summary>Pointer position in window pixels (origin top-left).</summary>
     public Vector2 PointerPosition { get; set; }
-    /// <summary>Pointer movement since the last frame, in pixels.</summary>
-    public Vector2 PointerDelta { get; private set; }
-    /// <summary>Wheel movement of this frame (notches, positive away from the user).</summary>
-    public float ScrollDelta { get; private set; }
+    private Vector2 pointerDelta;
+    private float scrollDelta;
+
+    /// <summary>Pointer movement since the last frame, in pixels (none while an overlay has the pointer).</summary>
+    public Vector2 PointerDelta => PointerOverOverlay ? Vector2.Zero : pointerDelta;
+    /// <summary>Wheel movement of this frame (notches, positive away from the user; none while an overlay has the pointer).</summary>
+    public float ScrollDelta => PointerOverOverlay ? 0f : scrollDelta;
 
     /// <summary>Moves the pointer without counting it as movement (after a lock change or a focus return).</summary>
     public void WarpPointer(Vector2 position)
@@ -38,18 +41,18 @@ public sealed partial class InputState
     /// <summary>True while a finger holds the pointer: its movement drags the interface, it does not look around as a mouse does.</summary>
     public bool PointerTouching => pointerButtons[0].HeldBy.Contains(TouchSource);
 
-    public bool GetPointerButton(int button) => pointerButtons[Math.Clamp(button, 0, 2)].Held;
-    public bool GetPointerButtonDown(int button) => pointerButtons[Math.Clamp(button, 0, 2)].Down;
-    public bool GetPointerButtonUp(int button) => pointerButtons[Math.Clamp(button, 0, 2)].Up;
+    public bool GetPointerButton(int button) => !PointerOverOverlay && GetOverlayPointerButton(button);
+    public bool GetPointerButtonDown(int button) => !PointerOverOverlay && GetOverlayPointerButtonDown(button);
+    public bool GetPointerButtonUp(int button) => !PointerOverOverlay && GetOverlayPointerButtonUp(button);
 
     /// <summary>Window size in pixels, set by the host (the headless host uses 1280×720).</summary>
     public Vector2 ScreenSize { get; set; } = new(1280, 720);
 
     private void LatchPointerMotion()
     {
-        ScrollDelta = scrollAccumulated;
+        scrollDelta = scrollAccumulated;
         scrollAccumulated = 0f;
-        PointerDelta = PointerPosition - lastPointer;
+        pointerDelta = PointerPosition - lastPointer;
         lastPointer = PointerPosition;
     }
 }

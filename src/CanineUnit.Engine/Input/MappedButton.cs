@@ -4,17 +4,20 @@ namespace CanineUnit.Engine;
 internal sealed class MappedButton
 {
     private readonly InputState.ButtonState[] inputs;
+    private readonly InputState.ButtonState[] mouse;
+    private readonly InputState state;
     private readonly bool toggle;
     private bool wasHeld, on;
 
     public MappedButton(ButtonDefinition definition, InputState state)
     {
         State = state.NamedButtonState(definition.Name);
+        this.state = state;
         toggle = definition.Toggle;
         inputs = definition.Keys.Select(state.KeyState)
-            .Concat(definition.Mouse.Select(state.PointerButtonState))
             .Concat(definition.Gamepad.Select(state.KeyState))
             .ToArray();
+        mouse = definition.Mouse.Select(state.PointerButtonState).ToArray();
     }
 
     /// <summary>The named button this one feeds.</summary>
@@ -24,6 +27,9 @@ internal sealed class MappedButton
     {
         var held = false;
         foreach (var i in inputs) held |= i.Raw;
+        // A click on a panel over the game is the panel's, not the character's.
+        if (!state.PointerOverOverlay)
+            foreach (var m in mouse) held |= m.Raw;
         if (toggle && held && !wasHeld) on = !on;
         wasHeld = held;
         State.Mapped = toggle ? on : held;

@@ -5,7 +5,9 @@ namespace CanineUnit.Game;
 
 /// <summary>
 /// A race's finish: the first of the player and the opponent to arrive decides. The player's win counts one
-/// objective and removes the opponent; the opponent's win loses the level.
+/// objective and removes the opponent; the opponent's win loses the level. The player's win asks the runner
+/// for its end check, which ends the level only when no other objective is open; a race that is a level's
+/// last goal would otherwise leave the level running with nothing left to do.
 /// </summary>
 public class RaceSpot : Component, IObjectiveReporter, IBotObjective
 {
@@ -29,6 +31,7 @@ public class RaceSpot : Component, IObjectiveReporter, IBotObjective
             enterTrigger = true;
             runner.Objectives -= 1;
             if (enemy is not null) Destroy(enemy);
+            runner.OnLevelCheck();
         }
         else if (other.IsTagged("Enemy"))
         {

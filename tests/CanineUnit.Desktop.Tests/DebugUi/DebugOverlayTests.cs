@@ -16,6 +16,19 @@ public sealed class DebugOverlayTests : IDisposable
         public string label = "dog";
     }
 
+    /// <summary>What the game under the panel heard of the pointer: raw clicks and the mouse-bound fire button.</summary>
+    private sealed class Ears : Component
+    {
+        public int Clicks, Fires, Wheel;
+
+        public override void Update()
+        {
+            if (CanineUnit.Engine.Input.GetPointerButtonDown(PointerButton.Left)) Clicks++;
+            if (CanineUnit.Engine.Input.GetButtonDown("Fire1")) Fires++;
+            if (CanineUnit.Engine.Input.ScrollDelta != 0f) Wheel++;
+        }
+    }
+
     private readonly Runtime rt = new(2);
     private readonly DebugOverlays overlays = new(new DrawStats(), null);
     private readonly GameObject model;
@@ -32,6 +45,8 @@ public sealed class DebugOverlayTests : IDisposable
 
     private void Frame()
     {
+        // As the window does: the panel claims the pointer before the game's frame, and is placed after it.
+        overlays.TakePointer(rt);
         rt.Frame(1f / 60f);
         overlays.Place(rt);
     }
@@ -110,5 +125,38 @@ public sealed class DebugOverlayTests : IDisposable
         Assert.Equal(FrameTimings.HistoryLength, graph.Values!.Length);
         Assert.Equal(1000f / 60f, graph.Values[^1], 2);
         Assert.Equal(0f, graph.Values[0]);
+    }
+
+    [Fact]
+    public void A_click_on_the_open_panel_is_the_panel_s_and_never_reaches_the_game_under_it()
+    {
+        InputLayer.Install(rt, InputMap.Parse("""{ "axes": [], "buttons": [ { "name": "Fire1", "mouse": [ "Left" ] } ] }""", "test"));
+        var ears = new GameObject("Game").AddComponent<Ears>();
+        Key(DebugOverlays.PanelKey);
+
+        Click(260, RowMiddle(1));                    // picks an object on the tree
+        Assert.Same(model, overlays.Panel.Selected);
+        rt.Input.AddScroll(1f);                      // the wheel scrolls the panel's list
+        Frame();
+        Assert.Equal((0, 0, 0), (ears.Clicks, ears.Fires, ears.Wheel));
+
+        Click(1100, 600);                            // beside the panel: the game's
+        Assert.Equal((1, 1), (ears.Clicks, ears.Fires));
+
+        // A press begun on the game stays the game's over the panel; one begun on the panel stays the panel's off it.
+        Pointer(1100, 600, true);
+        Pointer(260, RowMiddle(2), true);
+        Pointer(260, RowMiddle(2), false);
+        Assert.Equal((2, 2), (ears.Clicks, ears.Fires));
+        Frame();
+        Pointer(260, RowMiddle(1), true);
+        Pointer(1100, 600, true);
+        Pointer(1100, 600, false);
+        Frame();
+        Assert.Equal((2, 2), (ears.Clicks, ears.Fires));
+
+        Key(DebugOverlays.PanelKey);                 // closed: the same place is the game's again
+        Click(260, RowMiddle(1));
+        Assert.Equal((3, 3), (ears.Clicks, ears.Fires));
     }
 }

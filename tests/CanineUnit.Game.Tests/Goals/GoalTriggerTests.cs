@@ -66,6 +66,24 @@ public class GoalTriggerTests
     }
 
     [Fact]
+    public void A_race_that_is_the_last_objective_wins_the_level_when_the_dog_gets_there_first()
+    {
+        // Level 4 without its report to the officer: the race alone decides the level.
+        using var w = new LevelWalk(4, lm =>
+        {
+            var level = lm.Modes[0].levels[3];
+            level.Objective = 1;
+            level.LevelObject!.Transform.Find("ReportSpot")!.GameObject.SetActive(false);
+        });
+        w.WalkTo("BridgeFinish");
+        w.G.Frames(2);
+        Assert.Equal(0, w.Lm.Objectives);
+        w.G.Seconds(1.1f);
+        Assert.True(w.G.Shown(Complete));
+        Assert.False(w.G.Shown(Failed));
+    }
+
+    [Fact]
     public void When_the_runner_arrives_first_the_level_is_lost_and_the_dog_arriving_later_counts_nothing()
     {
         using var w = new LevelWalk(4);

@@ -87,4 +87,53 @@ public class AircraftTests
         Assert.InRange(health.CurrentHealth, health.StartingHealth - plane.crashDamage, health.StartingHealth - plane.crashDamage + 3f);
         Assert.True(plane.Enabled);
     }
+
+    [Theory]
+    [InlineData(90f, 0f)]    // straight at the east fence
+    [InlineData(45f, 0f)]    // into a corner
+    [InlineData(0f, 1f)]     // north, climbing all the way
+    [InlineData(200f, 0f)]   // south-west
+    public void The_aircraft_is_turned_back_at_its_level_s_fence_and_never_leaves_the_area(float heading, float climb)
+    {
+        using var s = new FixtureScene("fenced-sky");
+        var health = s.Get<Health>();
+        var plane = s.Get<AirCraft>();
+        plane.Transform.Rotation = Rotation.Euler(0f, heading, 0f);
+        s.Stick(0f, climb);
+        var turned = false;
+        var highest = 0f;
+        var furthest = 0f;
+        var crash = "";
+        s.Until(() => false, 40f, () =>
+        {
+            var p = plane.Transform.Position;
+            furthest = MathF.Max(furthest, MathF.Max(MathF.Abs(p.X), MathF.Abs(p.Z)));
+            highest = MathF.Max(highest, p.Y);
+            turned |= plane.TurningBack;
+            if (health.CurrentHealth < health.StartingHealth && crash == "") crash = $"CRASH at {p} v {plane.m_Rigibody!.Velocity} turning {plane.TurningBack} h {health.CurrentHealth}";
+        });
+        Assert.True(furthest < 49.85f - 2f, $"reached {furthest:0.0} m from the middle; the fence stands at 49.85 m");
+        Assert.True(turned, "never turned back");
+        // The tower outside the fence is the level's highest solid, 30 m; the ceiling lies 30 m above it.
+        Assert.True(highest <= 60f + 0.5f, $"climbed to {highest:0.0} m");
+        if (climb == 0f) Assert.True(crash == "", crash); // turned before the fence, never into it
+        Assert.True(plane.Enabled);
+    }
+
+    [Fact]
+    public void Inside_the_area_the_stick_is_the_player_s_and_an_aircraft_with_no_fence_flies_on_as_before()
+    {
+        using (var s = new FixtureScene("fenced-sky"))
+        {
+            var plane = s.Get<AirCraft>();
+            s.Seconds(1f);
+            Assert.False(plane.TurningBack);
+            Assert.Equal(0f, s.Get<AirCraft>().horizontal);
+        }
+        using var open = new FixtureScene("sky");
+        var free = open.Get<AirCraft>();
+        open.Seconds(20f);
+        Assert.False(free.TurningBack);
+        Assert.True(free.Transform.Position.Z > 100f, "flies on past where a fence would stand");
+    }
 }

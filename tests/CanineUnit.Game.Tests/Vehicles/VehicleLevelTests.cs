@@ -60,4 +60,26 @@ public class VehicleLevelTests
         Assert.False(t.Lm.Game_Elements.LevelFailed is { ActiveInHierarchy: true });
         Assert.NotEqual(GameManager.Loose, t.Session.GameStatus);
     }
+
+    [Fact]
+    public void Flying_at_the_level_s_fence_turns_the_aircraft_back_with_a_message()
+    {
+        using var t = new GameTestRun();
+        t.Choose(1, 18);
+        t.LoadGameplay();
+        t.StartPlaying();
+        t.Seconds(1);
+        var plane = t.Lm.currentDog!.GetComponent<AirCraft>()!;
+        // From the middle, high over the roofs, straight at the east fence.
+        plane.m_Rigibody!.Position = new System.Numerics.Vector3(0f, 45f, 0f);
+        plane.Transform.Rotation = Rotation.Euler(0f, 90f, 0f);
+        t.Until(() => plane.TurningBack && plane.Transform.Position.X > 25f, 15, "the turn back at the east fence");
+        Assert.True(t.Lm.panel is { ActiveInHierarchy: true });
+        Assert.Equal(AirCraft.TurnBackText, t.Lm.panelText!.Text);
+        t.Until(() => !plane.TurningBack, 15, "the aircraft heading inside again");
+        Assert.True(plane.Transform.Forward.X < 0f, $"still heading out: {plane.Transform.Forward}");
+        Assert.True(plane.Transform.Position.X < 49.85f - 2f, $"at {plane.Transform.Position}, by the fence");
+        Assert.True(plane.Enabled);
+        Assert.NotEqual(GameManager.Loose, t.Session.GameStatus);
+    }
 }

@@ -9,9 +9,10 @@ namespace CanineUnit.Game;
 /// <summary>
 /// An aircraft that flies forward on its own and is flown with the stick: forward and back climb and dive,
 /// sideways turns and banks. While it flies, the player's health comes back; hitting anything solid costs
-/// health, and when the player's health runs out the aircraft is lost, and with it the level.
+/// health, and when the player's health runs out the aircraft is lost, and with it the level. It stays inside
+/// its level's fence (see AirCraft.Boundary.cs).
 /// </summary>
-public class AirCraft : Component, IKillable
+public partial class AirCraft : Component, IKillable
 {
     /// <summary>Limit of the climb angle either way, degrees.</summary>
     public const float MaxTilt = 60f;
@@ -34,7 +35,11 @@ public class AirCraft : Component, IKillable
     private Routine? healing;
     private bool dead;
 
-    public override void Start() => m_Rigibody = GetComponent<Rigidbody>();
+    public override void Start()
+    {
+        m_Rigibody = GetComponent<Rigidbody>();
+        FindPlayArea();
+    }
 
     public override void OnEnable()
     {
@@ -62,6 +67,7 @@ public class AirCraft : Component, IKillable
     {
         vertical = Input.GetAxis("Vertical");
         horizontal = Input.GetAxis("Horizontal");
+        SteerBackInside();
         tilt = Math.Clamp(tilt + pitch * vertical, -MaxTilt, MaxTilt);
         var heading = Transform.LocalEulerAngles.Y;
         var target = Rotation.Euler(-tilt, heading + roll * horizontal, -(horizontal * yaw));
@@ -76,7 +82,11 @@ public class AirCraft : Component, IKillable
         if (Character.Instance?.myHealth is { } health && (health.isDead || health.CurrentHealth <= 0f)) Die();
     }
 
-    public override void FixedUpdate() => m_Rigibody?.AddForce(Transform.Forward * speed, ForceMode.VelocityChange);
+    public override void FixedUpdate()
+    {
+        m_Rigibody?.AddForce(Transform.Forward * speed, ForceMode.VelocityChange);
+        HoldInside();
+    }
 
     public override void OnCollisionEnter(Collision collision)
     {
