@@ -25,11 +25,16 @@ public sealed partial class OfficerBot
         return dogHasWork;
     }
 
+    private readonly List<IBotObjective> objectives = new();
+
+    /// <summary>Whether an open objective of the active level is one the dog plays (one walk into a kept list).</summary>
     private bool DogHasWork()
     {
-        foreach (var go in Runtime.Current.Scenes.Active.AllObjects(includeInactive: false))
-            foreach (var o in go.GetComponents<IBotObjective>())
-                if (o is Component { IsActiveAndEnabled: true } && o.BotRank > LevelBot.RankWaypoint && o.BotOpen) return true;
+        objectives.Clear();
+        var roots = Runtime.Current.Scenes.Active.Roots;
+        for (var i = 0; i < roots.Count; i++) roots[i].GetComponentsInChildren(objectives);
+        foreach (var o in objectives)
+            if (o is Component { IsActiveAndEnabled: true } && o.BotRank > LevelBot.RankWaypoint && o.BotOpen) return true;
         return false;
     }
 
