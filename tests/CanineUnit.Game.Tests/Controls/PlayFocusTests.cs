@@ -7,7 +7,7 @@ namespace CanineUnit.Game.Tests.Controls;
 public class PlayFocusTests
 {
     [Fact]
-    public void Running_and_jumping_in_play_neither_moves_focus_nor_presses_the_story_button_and_the_pause_dialog_still_navigates()
+    public void Running_and_jumping_in_play_neither_moves_focus_nor_presses_the_story_button_Enter_pages_it_and_the_pause_dialog_still_navigates()
     {
         using var g = new GameTestRun();
         g.Choose(1, 1);
@@ -30,6 +30,9 @@ public class PlayFocusTests
         Assert.Equal(1, story.PagesStarted);
         g.Rt.Input.SetAxis("Vertical", 0f);
         g.Rt.Input.SetAxis("Horizontal", 0f);
+        // Enter is the page's own key during play.
+        g.Key("Enter");
+        Assert.Equal(2, story.PagesStarted);
 
         g.Key("Escape");
         Assert.True(g.Shown("Overlay/Dialogue/Card/PausePanel"));
