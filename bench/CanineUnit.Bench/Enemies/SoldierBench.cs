@@ -60,14 +60,18 @@ public static class SoldierBench
         var frames = (int)(measured / Dt);
         var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
         var gcBefore = GC.CollectionCount(0);
+        var cpuBefore = Frame.ThreadCpu.Seconds();
         var watch = Stopwatch.StartNew();
         Steps(run, frames, keepAlive: controls);
         watch.Stop();
+        // The main thread's own CPU time: on a busy machine the wall clock also counts the time others had the core.
+        var cpuPerFrame = (Frame.ThreadCpu.Seconds() - cpuBefore) * 1000.0 / frames;
         var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
         var alive = rt.Scenes.Active.AllObjects().Count(o => o.GetComponent<SoldierHealth>() is { IsDead: false });
         var perFrame = watch.Elapsed.TotalMilliseconds / frames;
         Console.WriteLine($"{soldiers,3} soldiers ({alive} standing at the end): {perFrame:F3} ms per frame, " +
-            $"{measured * 1000.0 / watch.Elapsed.TotalMilliseconds:F0}x real time, {allocated / (double)frames:F0} bytes allocated per frame, " +
+            $"{measured * 1000.0 / watch.Elapsed.TotalMilliseconds:F0}x real time; main thread {cpuPerFrame:F3} ms CPU per frame, " +
+            $"{Dt * 1000.0 / cpuPerFrame:F0}x; {allocated / (double)frames:F1} bytes allocated per frame, " +
             $"{GC.CollectionCount(0) - gcBefore} gen-0 collections");
         try { Directory.Delete(dataDir, recursive: true); } catch (IOException) { }
     }

@@ -74,6 +74,7 @@ public sealed partial class Transform
             localScale = new Vector3(SafeDiv(scale.X, parentScale.X), SafeDiv(scale.Y, parentScale.Y), SafeDiv(scale.Z, parentScale.Z));
             Position = pos;
         }
+        LocalVersion++;
         MarkDirty();
         GameObject.RefreshHierarchyState();
     }
@@ -97,6 +98,7 @@ public sealed partial class Transform
     {
         child.Parent = this;
         children.Add(child);
+        child.LocalVersion++;
         child.MarkDirty();
     }
 

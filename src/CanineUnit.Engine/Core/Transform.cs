@@ -25,9 +25,16 @@ public sealed partial class Transform : Component
     public Transform GetChild(int index) => children[index];
     public IReadOnlyList<Transform> Children => children;
 
-    public Vector3 LocalPosition { get => localPosition; set { localPosition = value; MarkDirty(); } }
-    public Quaternion LocalRotation { get => localRotation; set { localRotation = Quaternion.Normalize(value); MarkDirty(); } }
-    public Vector3 LocalScale { get => localScale; set { localScale = value; MarkDirty(); } }
+    public Vector3 LocalPosition { get => localPosition; set { localPosition = value; LocalVersion++; MarkDirty(); } }
+    public Quaternion LocalRotation { get => localRotation; set { localRotation = Quaternion.Normalize(value); LocalVersion++; MarkDirty(); } }
+    public Vector3 LocalScale { get => localScale; set { localScale = value; LocalVersion++; MarkDirty(); } }
+
+    /// <summary>
+    /// Bumped when this transform's own place under its parent changes (its local position, rotation or scale, or
+    /// its parent), not when a parent moves: what the physics glue reads to tell a hit box moved with its body from
+    /// one moved inside it.
+    /// </summary>
+    internal int LocalVersion { get; private set; }
 
     /// <summary>Local rotation as Euler degrees.</summary>
     public Vector3 LocalEulerAngles { get => Engine.Rotation.ToEuler(localRotation); set => LocalRotation = Engine.Rotation.Euler(value); }

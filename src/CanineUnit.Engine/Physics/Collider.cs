@@ -25,6 +25,11 @@ public abstract class Collider : Component
     internal int syncedVersion;
     internal Vector3 syncedScale;
     internal Vector3 relativePosition;
+    // The transforms from this collider up to its body, with the local versions they had when last checked: while
+    // none changed, the collider moved only with the body (the hit boxes of a walking soldier, every step).
+    internal Transform[] chainLinks = [];
+    internal int[] chainVersions = [];
+    internal Vector3 chainBodyScale;
     internal Quaternion relativeRotation = Quaternion.Identity;
 
     // The world knows only the shapes of this assembly's colliders.

@@ -66,6 +66,8 @@ public sealed partial class PhysicsWorld
                 if (!(Vector3.DistanceSquared(c.WorldScale, c.syncedScale) <= 1e-10f)) MarkDirty(rb);
                 continue;
             }
+            if (MovedOnlyWithBody(c, t)) continue;
+            RecordChain(c, t);
             // The body moved or the child moved inside it; only the latter (or a new parent) changes the compound.
             var inverse = Quaternion.Conjugate(t.Rotation);
             var relativePosition = Vector3.Transform(ct.Position - t.Position, inverse);
@@ -78,6 +80,44 @@ public sealed partial class PhysicsWorld
                 if (!MoveShapeInPlace(rb, c, relativePosition, relativeRotation)) MarkDirty(c);
             }
         }
+    }
+
+    /// <summary>True when nothing between the collider and its body changed since the last check.</summary>
+    private static bool MovedOnlyWithBody(Collider c, Transform body)
+    {
+        var links = c.chainLinks;
+        if (links.Length == 0) return false;
+        var x = c.Transform;
+        for (var i = 0; i < links.Length; i++)
+        {
+            if (!ReferenceEquals(x, links[i]) || x.LocalVersion != c.chainVersions[i]) return false;
+            x = x.Parent;
+        }
+        return ReferenceEquals(x, body) && body.LossyScale == c.chainBodyScale;
+    }
+
+    private static void RecordChain(Collider c, Transform body)
+    {
+        var depth = 0;
+        var x = c.Transform;
+        for (; x is not null && x != body; x = x.Parent) depth++;
+        if (x is null)
+        {
+            c.chainLinks = [];
+            return;
+        }
+        if (c.chainLinks.Length != depth)
+        {
+            c.chainLinks = new Transform[depth];
+            c.chainVersions = new int[depth];
+        }
+        var t = c.Transform;
+        for (var i = 0; i < depth; i++, t = t.Parent!)
+        {
+            c.chainLinks[i] = t;
+            c.chainVersions[i] = t.LocalVersion;
+        }
+        c.chainBodyScale = body.LossyScale;
     }
 
     /// <summary>

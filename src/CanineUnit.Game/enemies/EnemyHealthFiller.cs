@@ -40,6 +40,8 @@ public class EnemyHealthFiller : Component
 
     public override void Update()
     {
+        // Turning the bar is for the eye only: where nothing draws the world (a headless run) it stays as it is.
+        if (RenderWorld.Current is not { Drawn: true }) return;
         if (healthFillHUD?.Parent is not { } bar || Camera.Main is not { } cam || !IsAlive(cam)) return;
         bar.Rotation = Rotation.LookRotation(bar.Position - cam.Transform.Position);
     }

@@ -78,7 +78,8 @@ public class VehicleLevelTests
         Assert.Equal(AirCraft.TurnBackText, t.Lm.panelText!.Text);
         t.Until(() => !plane.TurningBack, 15, "the aircraft heading inside again");
         Assert.True(plane.Transform.Forward.X < 0f, $"still heading out: {plane.Transform.Forward}");
-        Assert.True(plane.Transform.Position.X < 49.85f - 2f, $"at {plane.Transform.Position}, by the fence");
+        var fenceX = t.Find("Levels/Mode1/Level18/Boundary/East").Transform.Position.X;
+        Assert.True(plane.Transform.Position.X < fenceX - 2f, $"at {plane.Transform.Position}, by the fence at x = {fenceX}");
         Assert.True(plane.Enabled);
         Assert.NotEqual(GameManager.Loose, t.Session.GameStatus);
     }
