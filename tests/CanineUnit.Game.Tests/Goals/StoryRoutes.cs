@@ -25,10 +25,10 @@ public static class StoryRoutes
 
     /// <summary>
     /// Level 4: east along the river street, up the alley before the roadworks to the promenade, back down the next
-    /// alley, on to the bridge's mouth at (55, 10), over the bridge to the report spot at (55, 31).
+    /// alley, on to the bridge's mouth at (55, 10), over the bridge and along the far bank to the report spot at (66, 31).
     /// </summary>
     public static readonly Waypoint[] BridgeRace =
-        [new(-31, -17), new(-30, -8), new(-30, 9), new(0, 9), new(0, -17), new(44, -17), new(54, -6), new(55, 10), new(55, 20), new(55, 31)];
+        [new(-31, -17), new(-30, -8), new(-30, 9), new(0, 9), new(0, -17), new(44, -17), new(54, -6), new(55, 10), new(55, 20), new(56, 28), new(66, 31)];
 
     /// <summary>
     /// Level 5: down the market's west lane, east through the first gate at (-25, -37.5), up the middle lane past the
