@@ -2,6 +2,7 @@ using System.Numerics;
 using CanineUnit.Engine;
 using CanineUnit.Engine.Physics;
 using CanineUnit.Game;
+using CanineUnit.Game.Tests.Player;
 
 namespace CanineUnit.Game.Tests.Enemies;
 
@@ -100,6 +101,29 @@ public class GangsterTests
         Assert.Equal(hitBoxKills, second.IsDead);
     }
 
+    [Theory]
+    [InlineData("nothing", true)]
+    [InlineData("a wall", false)]
+    [InlineData("another gangster", true)]
+    public void A_shot_reaches_the_dog_unless_scenery_stands_between_them(string between, bool hurts)
+    {
+        using var rig = new EnemyRig(mode: 2);
+        rig.PlacePlayer(new Vector3(0f, 0f, 6f));
+        if (between == "a wall") DogRig.Block("Wall", new Vector3(0f, 1.5f, 3f), new Vector3(4f, 3f, 0.3f));
+        if (between == "another gangster")
+        {
+            var other = Gangster(new Vector3(0f, 0f, 3f), shootRange: 0f);
+            var body = other.GameObject.AddComponent<BoxCollider>();
+            body.Center = new Vector3(0f, 0.95f, 0f);
+            body.Size = new Vector3(0.5f, 1.8f, 0.4f);
+        }
+        var gangster = Gangster(Vector3.Zero, shootRange: 10f, shootWait: 2f);
+        rig.Seconds(3f);
+
+        Assert.True(gangster.isStartShoot);
+        Assert.Equal(hurts, rig.PlayerHealth.currentHealth < 400f);
+    }
+
     [Fact]
     public void A_gangster_created_idle_ignores_a_later_order_to_walk()
     {
@@ -110,5 +134,59 @@ public class GangsterTests
         rig.Frames(2);
         Assert.Equal("Idel", gangster.MyAnimator!.GetCurrentAnimatorStateInfo(0).Name);
         Assert.True(gangster.isAttcked);
+    }
+
+    [Theory]
+    // A gangster told to start the fight fires at a dog far beyond its range, and keeps facing it.
+    [InlineData(true, 30f, true)]
+    [InlineData(false, 30f, false)]
+    [InlineData(false, 6f, true)]
+    public void In_mode_2_a_gangster_set_to_start_the_fight_shoots_the_dog_wherever_it_is(bool damageStart, float distance, bool shoots)
+    {
+        using var rig = new EnemyRig(mode: 2);
+        rig.PlacePlayer(new Vector3(distance, 0f, 0f));
+        var gangster = Gangster(Vector3.Zero, shootRange: 10f, shootWait: 2f);
+        gangster.isDamageStart = damageStart;
+        rig.Seconds(4.5f); // the first frame fires, then one shot every two seconds: three in all
+        var taken = 400f - rig.PlayerHealth.currentHealth;
+        Assert.Equal(shoots ? 3 * GangstersSript.ShotDamage : 0f, taken, 3);
+        Assert.Equal(shoots, gangster.isStartShoot);
+        if (shoots) Assert.True(Vector3.Dot(gangster.Transform.Forward, Vector3.UnitX) > 0.99f, $"facing {gangster.Transform.Forward}");
+    }
+
+    [Fact]
+    public void A_running_gangster_walks_its_way_and_turns_the_same_way_each_time_its_probe_meets_a_wall()
+    {
+        using var rig = new EnemyRig();
+        var gangster = Gangster(Vector3.Zero, walks: true);
+        // The probe: a line from the chest to a metre and a half ahead, as the gangster prefab's Start and End children are.
+        foreach (var (name, z) in new[] { ("Start", 0.3f), ("End", 1.5f) })
+        {
+            var point = new GameObject(name).Transform;
+            point.SetParent(gangster.Transform, false);
+            point.LocalPosition = new Vector3(0f, 1f, z);
+        }
+        rig.Seconds(2f);
+        Assert.Equal("Walk", gangster.MyAnimator!.GetCurrentAnimatorStateInfo(0).Name);
+        Assert.Equal(2f * gangster.walkSpeed, gangster.Transform.Position.Z, 1);
+        Assert.Equal(0f, gangster.Transform.Position.X, 3);
+
+        // A wall across its way: it turns a quarter (always to the same side) and walks on along the wall.
+        var wall = new GameObject("Wall");
+        wall.Transform.Position = new Vector3(0f, 1f, 5.5f);
+        wall.AddComponent<BoxCollider>().Size = new Vector3(40f, 2f, 0.4f);
+        var turns = new List<float>();
+        var lastYaw = gangster.Transform.EulerAngles.Y;
+        for (var i = 0; i < 8 * 50; i++)
+        {
+            rig.Frames(1);
+            var yaw = gangster.Transform.EulerAngles.Y;
+            if (MathF.Abs(MathUtil.DeltaAngle(lastYaw, yaw)) > 1f) turns.Add(MathUtil.DeltaAngle(lastYaw, yaw));
+            lastYaw = yaw;
+            Assert.True(gangster.Transform.Position.Z < 5.3f, $"walked into the wall at {gangster.Transform.Position}");
+        }
+        Assert.NotEmpty(turns);
+        Assert.All(turns, t => Assert.Equal(-gangster.a, t, 1));
+        Assert.True(MathF.Abs(gangster.Transform.Position.X) > 5f, $"it should have walked on along the wall, at {gangster.Transform.Position}");
     }
 }
