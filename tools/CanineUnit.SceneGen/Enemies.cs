@@ -62,6 +62,9 @@ internal static class Enemies
         var gangster = Humanoids.Build(kit, "Gangster", Humanoids.Gangster, "animation/gangster.controller.json");
         gangster.Tag = "Enemy";
         gangster.Layer = Layers.Enemy;
+        // Only the body's own bones move; the probe ends, hit box and colliders sit outside them, so headless
+        // nothing reads the pose and it is written only while the world is drawn (or the body goes loose).
+        gangster.GetComponent<Animator>()!.CullingMode = AnimatorCullingMode.CullUpdateTransforms;
         var trigger = gangster.AddComponent<CapsuleCollider>();
         trigger.IsTrigger = true;
         trigger.Center = new Vector3(0, 0.95f, 0);

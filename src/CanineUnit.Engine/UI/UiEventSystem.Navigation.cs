@@ -22,6 +22,12 @@ public sealed partial class UiEventSystem
     {
         if (Focused is not null && !IsNavigable(Focused, checkCover: false)) Focused = null;
         if (!KeyboardNavigation) return;
+        if (SteeringPlay)
+        {
+            Focused = null;
+            heldDirection = Vector2.Zero;
+            return;
+        }
         var input = runtime.Input;
         var pressedNow = KeyDirection(input, down: true);
         var held = KeyDirection(input, down: false);

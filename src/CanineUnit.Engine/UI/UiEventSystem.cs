@@ -42,6 +42,12 @@ public sealed partial class UiEventSystem
     public float DragThreshold = 10f;
     /// <summary>False turns keyboard and gamepad focus navigation off.</summary>
     public bool KeyboardNavigation = true;
+    /// <summary>
+    /// True while the player steers the game with no dialog up (the game sets it each frame). The movement keys,
+    /// stick, Jump and Submit then belong to the game: they neither move focus nor press a focused control, and
+    /// focus is let go so no control in the play view looks selected. Dialogs clear it and keep their navigation.
+    /// </summary>
+    public bool SteeringPlay;
     /// <summary>Seconds a navigation direction is held before it repeats.</summary>
     public float RepeatDelay = 0.4f;
     /// <summary>Seconds between repeats while a direction stays held.</summary>

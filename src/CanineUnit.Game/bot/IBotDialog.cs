@@ -4,7 +4,7 @@ namespace CanineUnit.Game;
 
 /// <summary>
 /// A dialog a level shows over play (a story to page through) that the level bot answers before it plays on:
-/// it moves the focus to the button and presses it, as a keyboard player would.
+/// it presses the page's key, as a keyboard player would (during play the stick steers and does not move focus).
 /// </summary>
 public interface IBotDialog
 {

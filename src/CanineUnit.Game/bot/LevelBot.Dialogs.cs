@@ -1,3 +1,4 @@
+using CanineUnit.Engine;
 using CanineUnit.Engine.UI;
 
 namespace CanineUnit.Game;
@@ -12,5 +13,15 @@ public sealed partial class LevelBot
         foreach (var d in dialogs)
             if (d is Engine.Component { IsActiveAndEnabled: true } && d.BotButton is { } button) return button;
         return null;
+    }
+
+    /// <summary>Answers a page shown over play with its key, as a keyboard player does (the stick steers, not focus).</summary>
+    private void PressPage(Selectable page)
+    {
+        uiIn -= Runtime.Current.Clock.UnscaledDeltaTime;
+        if (uiIn > 0f) return;
+        uiIn = 0.25f;
+        TapKey(StoryScript.NextKeys[0]);
+        Note($"presses {page.GameObject.Name}");
     }
 }

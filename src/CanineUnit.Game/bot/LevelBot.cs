@@ -90,7 +90,7 @@ public sealed partial class LevelBot : Component
             scanIn = 0.5f;
             Choose();
         }
-        if (OpenDialogButton() is { } page) { Steer(Vector2.Zero); PressUi(page); return; }
+        if (OpenDialogButton() is { } page) { Steer(Vector2.Zero); PressPage(page); return; }
         if (current is null) { Steer(Vector2.Zero); return; }
         Pursue(current, dt);
     }

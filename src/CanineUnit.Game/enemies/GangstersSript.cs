@@ -1,8 +1,10 @@
+using System.Numerics;
 using CanineUnit.Engine;
 using CanineUnit.Engine.Animation;
 using CanineUnit.Engine.Audio;
 using CanineUnit.Engine.Physics;
 using CanineUnit.Engine.UI;
+using CanineUnit.Kits.SoldierAI;
 
 namespace CanineUnit.Game;
 
@@ -87,7 +89,7 @@ public partial class GangstersSript : Component, IObjectiveReporter, IBotObjecti
         if (start is null || end is null) return;
         if (!Physics.Linecast(start.Position, end.Position, out hit)) return;
         var euler = Transform.LocalEulerAngles;
-        Transform.LocalEulerAngles = new System.Numerics.Vector3(euler.X, euler.Y - a, euler.Z);
+        Transform.LocalEulerAngles = new Vector3(euler.X, euler.Y - a, euler.Z);
     }
 
     private void ShootAtDog()
@@ -124,7 +126,33 @@ public partial class GangstersSript : Component, IObjectiveReporter, IBotObjecti
     public void Shoot()
     {
         if (GameManager.Instance.CurrentMode != ShootingMode) return;
-        lm?.currentDog?.GetComponent<IDamageable>()?.TakeDamage(ShotDamage);
+        var dog = lm?.currentDog;
+        if (dog == null || !ClearShotAt(dog)) return;
+        dog.GetComponent<IDamageable>()?.TakeDamage(ShotDamage);
+    }
+
+    /// <summary>Gun height over the gangster's feet, and the point of the dog aimed at over its own.</summary>
+    private const float GunHeight = 1.4f, DogBodyHeight = 0.45f;
+
+    /// <summary>
+    /// A shot reaches the dog only when no scenery stands between the gun and the dog's body, so a wall or a
+    /// parked car is cover. Characters never stop a shot: the first thing the line meets may be the dog's own
+    /// limbs, another gangster or a wolf, and none of those is cover.
+    /// </summary>
+    public bool ClearShotAt(Transform dog)
+    {
+        var from = Transform.Position + new Vector3(0f, GunHeight, 0f);
+        var to = dog.Position + new Vector3(0f, DogBodyHeight, 0f);
+        if (!Physics.Linecast(from, to, out var blocker, SoldierPerception.SceneryMask,
+                QueryTriggerInteraction.Ignore)) return true;
+        return IsCharacter(blocker.Collider.Transform);
+    }
+
+    private static bool IsCharacter(Transform? part)
+    {
+        for (; part != null; part = part.Parent)
+            if (part.GameObject.Layer is Layers.Player or Layers.Enemy) return true;
+        return false;
     }
 
     public void TaskCompletion() { }

@@ -1,4 +1,5 @@
 using CanineUnit.Engine;
+using CanineUnit.Engine.UI;
 
 namespace CanineUnit.Game;
 
@@ -27,6 +28,8 @@ public class PlayKeys : Component
         var focused = Runtime.Current.Input.WindowFocused;
         var lostFocus = wasFocused && !focused;
         wasFocused = focused;
+        var playing = LevelManager.Instance is { } level && IsPlaying(level);
+        UiEventSystem.For(Runtime.Current).SteeringPlay = playing && stack.Top is null;
         if (stack.TakesKeys || LevelManager.Instance is not { } runner || !IsPlaying(runner)) return;
         if (PausePressed() || (lostFocus && PauseOnFocusLoss && PlayerSettings.Current.PauseOnFocusLoss)) runner.PauseGame();
     }
@@ -43,6 +46,7 @@ public class PlayKeys : Component
 
     public override void OnDisable()
     {
+        if (Runtime.CurrentOrNull?.Services.Get<UiEventSystem>() is { } events) events.SteeringPlay = false;
         if (Runtime.CurrentOrNull is null || !CapturePointer) return;
         Cursor.LockState = CursorLockMode.None;
         Cursor.Visible = true;

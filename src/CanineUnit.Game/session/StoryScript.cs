@@ -6,7 +6,8 @@ namespace CanineUnit.Game;
 
 /// <summary>
 /// The story dialog of a first level: types five pages letter by letter (the label's own text, then the four of
-/// <see cref="story_text"/>); the next button cuts a page short and starts the next, the fifth press closes it.
+/// <see cref="story_text"/>); the next button (or Enter, since during play the stick steers the dog and does not
+/// move focus) cuts a page short and starts the next, the fifth press closes it.
 /// </summary>
 public class StoryScript : Component, IBotDialog
 {
@@ -22,7 +23,26 @@ public class StoryScript : Component, IBotDialog
     /// <summary>Pages begun so far (0 before the story starts).</summary>
     public int PagesStarted => check_count;
 
+    /// <summary>Keys that press the next button while a page shows during play.</summary>
+    public static readonly string[] NextKeys = ["Enter", "KeypadEnter"];
+
     public override void OnEnable() => check_count = 0;
+
+    public override void Update()
+    {
+        if (BotButton is null || !NextKeyDown()) return;
+        // A key that closed a dialog this frame, or one pressed under a dialog, is the dialog's.
+        var stack = DialogStack.Current;
+        if (stack.TakesKeys || stack.Top is not null || LevelManager.Instance is not { } runner || !PlayKeys.IsPlaying(runner)) return;
+        Next_Button_OnClick();
+    }
+
+    private static bool NextKeyDown()
+    {
+        foreach (var k in NextKeys)
+            if (Input.GetKeyDown(k)) return true;
+        return false;
+    }
 
     /// <summary>The dialog's next button while a page shows.</summary>
     public Selectable? BotButton =>

@@ -2,6 +2,7 @@ using System.Numerics;
 using CanineUnit.Engine;
 using CanineUnit.Engine.Physics;
 using CanineUnit.Game;
+using CanineUnit.Game.Tests.Player;
 
 namespace CanineUnit.Game.Tests.Enemies;
 
@@ -98,6 +99,29 @@ public class GangsterTests
         rig.Frames(1);
         give.OnTriggerEnter(Contact(hitBoxTag));
         Assert.Equal(hitBoxKills, second.IsDead);
+    }
+
+    [Theory]
+    [InlineData("nothing", true)]
+    [InlineData("a wall", false)]
+    [InlineData("another gangster", true)]
+    public void A_shot_reaches_the_dog_unless_scenery_stands_between_them(string between, bool hurts)
+    {
+        using var rig = new EnemyRig(mode: 2);
+        rig.PlacePlayer(new Vector3(0f, 0f, 6f));
+        if (between == "a wall") DogRig.Block("Wall", new Vector3(0f, 1.5f, 3f), new Vector3(4f, 3f, 0.3f));
+        if (between == "another gangster")
+        {
+            var other = Gangster(new Vector3(0f, 0f, 3f), shootRange: 0f);
+            var body = other.GameObject.AddComponent<BoxCollider>();
+            body.Center = new Vector3(0f, 0.95f, 0f);
+            body.Size = new Vector3(0.5f, 1.8f, 0.4f);
+        }
+        var gangster = Gangster(Vector3.Zero, shootRange: 10f, shootWait: 2f);
+        rig.Seconds(3f);
+
+        Assert.True(gangster.isStartShoot);
+        Assert.Equal(hurts, rig.PlayerHealth.currentHealth < 400f);
     }
 
     [Fact]
