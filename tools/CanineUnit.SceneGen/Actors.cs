@@ -91,6 +91,7 @@ internal static class Actors
         Card(box, 17f, Surface);
         Text(box, "Label", "<b>HP</b>", 12, 0, 40, 34, 16, TextAlignment.MiddleLeft, Muted);
         var bar = Bar(box, "HealthBar", 52, 8, 236, 18, Good);
+        GameplayHud.HealthUnderObjective(hud, box);
         foreach (var dog in dogs.Transform.Children) Playable(dog.GameObject, bar, flash);
     }
 

@@ -40,6 +40,7 @@ internal static class GameplayHud
         Loading(overlay, lm);
         Fader(overlay);
         canvas.Transform.Find("StatusBar/ObjectiveBox/ObjectiveText")!.GetComponent<LabelMirror>()!.Source = lm.Game_Elements.objectivesText;
+        HealthUnderObjective(canvas, officerLayer.Transform.Find("HealthBox")!.GameObject);
         return (canvas, overlay);
     }
 
@@ -183,7 +184,8 @@ internal static class GameplayHud
     {
         var pause = NodeAt("PauseBtn", layer, new Vector2(1, 0), new Vector2(1, 0), new Vector2(-20, 20), new Vector2(64, 56));
         Button(pause, "<b>II</b>", Surface, Ink, 24f, runner, Runner, nameof(LevelManager.PauseGame));
-        KeyPrompt(pause, "Pause", -40, 56, 144, 20, 13f);
+        // The right column keeps a small gap between each button, its key and the next thing down.
+        KeyPrompt(pause, "Pause", -40, 58, 144, 16, 13f);
 
         var timer = NodeAt("TimerBox", layer, new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, 20), new Vector2(360, 48));
         Card(timer, 24f, Surface);
@@ -194,6 +196,13 @@ internal static class GameplayHud
         Card(objective, 16f, Surface);
         var text = Text(objective, "ObjectiveText", "", 16, 0, 392, 56, 15, TextAlignment.MiddleLeft, Ink);
         text.Overflow = TextOverflow.Ellipsis;
+        // A long mission text grows the box (up to six lines) and the health bars move down with it.
+        var fit = objective.AddComponent<FitHeightToText>();
+        fit.Text = text;
+        fit.MinHeight = 56f;
+        fit.MaxHeight = 122f;
+        fit.Padding = 8f;
+        fit.Gap = 20f;
         // The briefing's label is the mission text; the status bar keeps showing it while playing.
         text.GameObject.AddComponent<LabelMirror>();
 
@@ -209,20 +218,27 @@ internal static class GameplayHud
         lm.coinsText = Text(coins, "Value", "0", 44, 0, 142, 56, 22, TextAlignment.MiddleRight, Accent);
         coins.SetActive(false);
 
-        var toOfficer = NodeAt("ToOfficerBtn", layer, new Vector2(1, 0), new Vector2(1, 0), new Vector2(-20, 96), new Vector2(150, 48));
+        var toOfficer = NodeAt("ToOfficerBtn", layer, new Vector2(1, 0), new Vector2(1, 0), new Vector2(-20, 104), new Vector2(150, 48));
         Button(toOfficer, "OFFICER", Info, Ink, 16f, runner, nameof(ChangePlayerMode), "GetOut");
-        KeyPrompt(toOfficer, "SwitchForm", 0, 48, 150, 20, 13f);
+        KeyPrompt(toOfficer, "SwitchForm", 0, 50, 150, 16, 13f);
         lm.convertToFPSbtn = toOfficer;
-        var toDog = NodeAt("ToDogBtn", layer, new Vector2(1, 0), new Vector2(1, 0), new Vector2(-20, 96), new Vector2(150, 48));
+        var toDog = NodeAt("ToDogBtn", layer, new Vector2(1, 0), new Vector2(1, 0), new Vector2(-20, 104), new Vector2(150, 48));
         Button(toDog, "DOG", Info, Ink, 16f, runner, nameof(ChangePlayerMode), "GetIn");
-        KeyPrompt(toDog, "SwitchForm", 0, 48, 150, 20, 13f);
+        KeyPrompt(toDog, "SwitchForm", 0, 50, 150, 16, 13f);
         toDog.SetActive(false);
         lm.convertToDogbtn = toDog;
     }
 
+    /// <summary>Keeps a health box of the HUD under the mission text as the text's box grows.</summary>
+    public static void HealthUnderObjective(GameObject hud, GameObject health)
+    {
+        var fit = hud.Transform.Find("StatusBar/ObjectiveBox")!.GetComponent<FitHeightToText>()!;
+        fit.Below = [.. fit.Below, health.GetComponent<UiRect>()!];
+    }
+
     private static MiniMap Minimap(GameObject layer)
     {
-        var node = NodeAt("Radar", layer, new Vector2(1, 0), new Vector2(1, 0), new Vector2(-24, 164), new Vector2(170, 170));
+        var node = NodeAt("Radar", layer, new Vector2(1, 0), new Vector2(1, 0), new Vector2(-24, 178), new Vector2(170, 170));
         return node.AddComponent<MiniMap>();
     }
 
@@ -291,7 +307,7 @@ internal static class GameplayHud
         d.Dialouge_Text = Text(card, "DialogText", "", 40, 34, 540, 50, 34, TextAlignment.MiddleCenter, Ink);
 
         d.Pause = DialogPanel(card, "PausePanel", "The game is paused. Take a breather.", Muted);
-        d.LevelComplete = DialogPanel(card, "LevelCompletePanel", "Mission accomplished. Reward:", Good);
+        d.LevelComplete = DialogPanel(card, "LevelCompletePanel", "Mission accomplished: +" + LevelManager.LevelReward.ToString("N0", System.Globalization.CultureInfo.InvariantCulture) + " coins. Your coins now:", Good);
         lm.coins = Text(d.LevelComplete, "Coins", "0$", 0, 44, 540, 48, 34, TextAlignment.MiddleCenter, Accent);
         d.GameComplete = DialogPanel(card, "GameCompletePanel", "Every mission of this mode is done. Outstanding work, K9 unit!", Good);
         d.LevelFailed = DialogPanel(card, "LevelFailedPanel", "The mission failed. Try again?", Bad);

@@ -83,8 +83,12 @@ public sealed partial class Transform : Component
     /// <summary>Sets world position and rotation together.</summary>
     public void SetPositionAndRotation(Vector3 position, Quaternion rotation)
     {
-        Position = position;
-        Rotation = rotation;
+        // Both at once, so the children are marked moved once rather than twice (a body's write-back every step).
+        var parent = Parent;
+        localPosition = parent is null ? position : Vector3.Transform(position, parent.WorldToLocalMatrix);
+        localRotation = Quaternion.Normalize(parent is null ? rotation : Quaternion.Inverse(parent.Rotation) * rotation);
+        LocalVersion++;
+        MarkDirty();
     }
 
     /// <summary>Local point to world (with scale).</summary>

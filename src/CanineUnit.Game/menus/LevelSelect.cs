@@ -20,8 +20,17 @@ public class LevelSelect : Component
     /// <summary>The level list the bar scrolls; it is moved with the bar even before it has been shown once.</summary>
     public ScrollView? levelList;
     [NotSerialized] public SceneLoadOperation? async;
+    /// <summary>The mode cards, in mode order: Enter on the card already picked goes on, as NEXT does.</summary>
+    public Button[] modeButtons = [];
+    /// <summary>The level panel's BACK: the Back key presses it while the level panel is shown.</summary>
+    public Button? levelBackBtn;
 
     private bool leaving;
+    // The mode picked when the last frame ended: a submit on that card this frame confirms it rather than picks it.
+    private int pickedBefore = -1;
+    // Set by the submit that confirms a mode; the level panel opens next frame, so the same key does not also
+    // press the PLAY button it focuses (the interface answers keys after the screens' updates).
+    private bool confirmed;
 
     public override void OnEnable() => CustomAnalytics.logDesignEvent("Level_Selection_Screen");
 
@@ -29,7 +38,34 @@ public class LevelSelect : Component
 
     public override void Update()
     {
-        if (!leaving && MenuRoad.BackPressed) MenuRoad.Load(GameScenes.MainMenu);
+        if (leaving) return;
+        if (confirmed)
+        {
+            confirmed = false;
+            if (ModeSelectionPanel is { ActiveInHierarchy: true }) SelectModeNextBtnClick();
+            return;
+        }
+        if (MenuRoad.BackPressed)
+        {
+            // From the level panel the Back key returns to the modes, as the panel's BACK button does.
+            if (LevelSelectionPanel is { ActiveInHierarchy: true } && levelBackBtn is not null) levelBackBtn.Click();
+            else MenuRoad.Load(GameScenes.MainMenu);
+            return;
+        }
+        if (ModeSelectionPanel is { ActiveInHierarchy: true } && SubmitPressed() && FocusedMode() is { } mode && mode == pickedBefore)
+            confirmed = true;
+    }
+
+    public override void LateUpdate() => pickedBefore = ModeSelectionPanel is { ActiveInHierarchy: true } ? GameManager.Instance.CurrentMode : -1;
+
+    private static bool SubmitPressed() => Input.GetKeyDown("Enter") || Input.GetKeyDown("Space") || Input.GetButtonDown("Submit");
+
+    private int? FocusedMode()
+    {
+        var focused = Runtime.Current.Services.Get<UiEventSystem>()?.Focused;
+        for (var i = 0; i < modeButtons.Length; i++)
+            if (modeButtons[i] is not null && modeButtons[i] == focused) return i + 1;
+        return null;
     }
 
     public void SelectMode(int mode) => GameManager.Instance.CurrentMode = mode;

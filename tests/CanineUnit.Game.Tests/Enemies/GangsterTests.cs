@@ -135,4 +135,58 @@ public class GangsterTests
         Assert.Equal("Idel", gangster.MyAnimator!.GetCurrentAnimatorStateInfo(0).Name);
         Assert.True(gangster.isAttcked);
     }
+
+    [Theory]
+    // A gangster told to start the fight fires at a dog far beyond its range, and keeps facing it.
+    [InlineData(true, 30f, true)]
+    [InlineData(false, 30f, false)]
+    [InlineData(false, 6f, true)]
+    public void In_mode_2_a_gangster_set_to_start_the_fight_shoots_the_dog_wherever_it_is(bool damageStart, float distance, bool shoots)
+    {
+        using var rig = new EnemyRig(mode: 2);
+        rig.PlacePlayer(new Vector3(distance, 0f, 0f));
+        var gangster = Gangster(Vector3.Zero, shootRange: 10f, shootWait: 2f);
+        gangster.isDamageStart = damageStart;
+        rig.Seconds(4.5f); // the first frame fires, then one shot every two seconds: three in all
+        var taken = 400f - rig.PlayerHealth.currentHealth;
+        Assert.Equal(shoots ? 3 * GangstersSript.ShotDamage : 0f, taken, 3);
+        Assert.Equal(shoots, gangster.isStartShoot);
+        if (shoots) Assert.True(Vector3.Dot(gangster.Transform.Forward, Vector3.UnitX) > 0.99f, $"facing {gangster.Transform.Forward}");
+    }
+
+    [Fact]
+    public void A_running_gangster_walks_its_way_and_turns_the_same_way_each_time_its_probe_meets_a_wall()
+    {
+        using var rig = new EnemyRig();
+        var gangster = Gangster(Vector3.Zero, walks: true);
+        // The probe: a line from the chest to a metre and a half ahead, as the gangster prefab's Start and End children are.
+        foreach (var (name, z) in new[] { ("Start", 0.3f), ("End", 1.5f) })
+        {
+            var point = new GameObject(name).Transform;
+            point.SetParent(gangster.Transform, false);
+            point.LocalPosition = new Vector3(0f, 1f, z);
+        }
+        rig.Seconds(2f);
+        Assert.Equal("Walk", gangster.MyAnimator!.GetCurrentAnimatorStateInfo(0).Name);
+        Assert.Equal(2f * gangster.walkSpeed, gangster.Transform.Position.Z, 1);
+        Assert.Equal(0f, gangster.Transform.Position.X, 3);
+
+        // A wall across its way: it turns a quarter (always to the same side) and walks on along the wall.
+        var wall = new GameObject("Wall");
+        wall.Transform.Position = new Vector3(0f, 1f, 5.5f);
+        wall.AddComponent<BoxCollider>().Size = new Vector3(40f, 2f, 0.4f);
+        var turns = new List<float>();
+        var lastYaw = gangster.Transform.EulerAngles.Y;
+        for (var i = 0; i < 8 * 50; i++)
+        {
+            rig.Frames(1);
+            var yaw = gangster.Transform.EulerAngles.Y;
+            if (MathF.Abs(MathUtil.DeltaAngle(lastYaw, yaw)) > 1f) turns.Add(MathUtil.DeltaAngle(lastYaw, yaw));
+            lastYaw = yaw;
+            Assert.True(gangster.Transform.Position.Z < 5.3f, $"walked into the wall at {gangster.Transform.Position}");
+        }
+        Assert.NotEmpty(turns);
+        Assert.All(turns, t => Assert.Equal(-gangster.a, t, 1));
+        Assert.True(MathF.Abs(gangster.Transform.Position.X) > 5f, $"it should have walked on along the wall, at {gangster.Transform.Position}");
+    }
 }

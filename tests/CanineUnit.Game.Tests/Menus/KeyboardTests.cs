@@ -48,6 +48,33 @@ public class KeyboardTests
         Assert.Equal((2, 3, 1, 2), (run.Session.CurrentMode, run.Session.CurrentLevel, run.Session.CurrentGun, BusSelection.vehcileNumber));
     }
 
+    [Fact]
+    public void Enter_on_the_picked_mode_goes_on_and_escape_on_the_level_panel_goes_back_to_the_modes()
+    {
+        using var saves = new SaveFolder();
+        using var run = new GameTestRun(saves.Path, GameScenes.LevelSelection);
+        run.Seconds(1.1);                       // the first mode is picked for the player after a second
+        Assert.Equal("Interface/ModePanel/Modes/Mode1Btn", Focused(run));
+        run.Key("Right");
+        Assert.Equal("Interface/ModePanel/Modes/Mode2Btn", Focused(run));
+        run.Key("Enter");                       // a card not picked yet: Enter picks it and stays
+        Assert.Equal(2, run.Session.CurrentMode);
+        Assert.True(run.Shown("Interface/ModePanel"));
+        run.Key("Enter");                       // the picked one: Enter goes on, and only one step
+        Assert.True(run.Shown("Interface/LevelPanel"));
+        Assert.Equal("Interface/LevelPanel/PlayBtn", Focused(run));
+        run.Frames(5);
+        Assert.Equal(GameScenes.LevelSelection, run.SceneIndex);
+
+        run.Back();
+        run.Frames(2);
+        Assert.True(run.Shown("Interface/ModePanel"));
+        Assert.False(run.Shown("Interface/LevelPanel"));
+        Assert.Equal(GameScenes.LevelSelection, run.SceneIndex);
+        run.Back();                             // from the modes, Back leaves for the main menu
+        run.UntilScene(GameScenes.MainMenu, 2);
+    }
+
     [Theory]
     [InlineData("GamepadB", "GamepadA")]
     [InlineData("GamepadBack", "GamepadA")]

@@ -42,7 +42,7 @@ internal static class DailyRewardDialog
             reward.DayReward.Add(Prizes[d]);
             today ??= b;
         }
-        Text(card, "Hint", "Tap today's tile to collect.", 40, 330, 600, 30, 17, TextAlignment.MiddleLeft, Muted);
+        Text(card, "Hint", "Select today's tile to collect it.", 40, 330, 600, 30, 17, TextAlignment.MiddleLeft, Muted);
         var later = Node("LaterBtn", card, 780, 330, 180, 60);
         Action(later, "<b>LATER</b>", Raised, 20f, frame, nameof(PanelSwitch), nameof(PanelSwitch.Hide));
         FocusOn(frame, today!);

@@ -46,6 +46,7 @@ internal static class LevelSelectScene
         var highlight = row.AddComponent<ChoiceHighlight>();
         highlight.marks = new GameObject[Modes.Length];
         Button? first = null;
+        screen.modeButtons = new Button[Modes.Length];
         for (var i = 0; i < Modes.Length; i++)
         {
             var m = Modes[i];
@@ -69,6 +70,7 @@ internal static class LevelSelectScene
                 Card(chip, 18f, new Color(0.27f, 0.55f, 0.96f, 0.18f));
                 Text(chip, "Text", "<b>ENDLESS</b>", 0, 0, 140, 36, 15, TextAlignment.MiddleCenter, Info);
             }
+            screen.modeButtons[i] = b;
             first ??= b;
         }
         screen.mode1Btn = first;
@@ -118,6 +120,7 @@ internal static class LevelSelectScene
         screen.levelList = scroll;
 
         var back = BackButton(panel, controller, Screen, nameof(LevelSelect.BackFromLS));
+        screen.levelBackBtn = back;
         panel.AddComponent<PanelSwitch>();
         Also(back, panel, nameof(PanelSwitch), nameof(PanelSwitch.Hide));
         Also(back, screen.ModeSelectionPanel!, nameof(PanelSwitch), nameof(PanelSwitch.Show));
