@@ -41,6 +41,9 @@ internal static class GameplayHud
         Fader(overlay);
         canvas.Transform.Find("StatusBar/ObjectiveBox/ObjectiveText")!.GetComponent<LabelMirror>()!.Source = lm.Game_Elements.objectivesText;
         HealthUnderObjective(canvas, officerLayer.Transform.Find("HealthBox")!.GameObject);
+        // The switch's key is listed only while its button is there to press.
+        ListWith(dogLayer, "SwitchForm", lm.convertToFPSbtn!);
+        ListWith(officerLayer, "SwitchForm", lm.convertToDogbtn!);
         return (canvas, overlay);
     }
 
@@ -227,6 +230,14 @@ internal static class GameplayHud
         KeyPrompt(toDog, "SwitchForm", 0, 50, 150, 16, 13f);
         toDog.SetActive(false);
         lm.convertToDogbtn = toDog;
+    }
+
+    private static void ListWith(GameObject layer, string action, GameObject button)
+    {
+        var legend = layer.Transform.Find("Legend")!.GetComponent<PromptLegend>()!;
+        var with = new GameObject?[legend.Actions.Length];
+        with[Array.IndexOf(legend.Actions, action)] = button;
+        legend.ShownWith = with;
     }
 
     /// <summary>Keeps a health box of the HUD under the mission text as the text's box grows.</summary>
