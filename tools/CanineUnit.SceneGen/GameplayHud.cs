@@ -41,9 +41,11 @@ internal static class GameplayHud
         Fader(overlay);
         canvas.Transform.Find("StatusBar/ObjectiveBox/ObjectiveText")!.GetComponent<LabelMirror>()!.Source = lm.Game_Elements.objectivesText;
         HealthUnderObjective(canvas, officerLayer.Transform.Find("HealthBox")!.GameObject);
-        // The switch's key is listed only while its button is there to press.
-        ListWith(dogLayer, "SwitchForm", lm.convertToFPSbtn!);
-        ListWith(officerLayer, "SwitchForm", lm.convertToDogbtn!);
+        // A key is listed only while its button is there to press (a level's vehicle puts the dog's away).
+        GameObject DogButton(string name) => dogLayer.Transform.Find(name)!.GameObject;
+        ListWith(dogLayer, ("Bite", DogButton("AttackBtn")), ("Pounce", DogButton("Attack2Btn")), ("Creep", DogButton("CreepBtn")),
+            ("Jump", DogButton("JumpBtn")), ("SwitchForm", lm.convertToFPSbtn!));
+        ListWith(officerLayer, ("SwitchForm", lm.convertToDogbtn!));
         return (canvas, overlay);
     }
 
@@ -232,11 +234,11 @@ internal static class GameplayHud
         lm.convertToDogbtn = toDog;
     }
 
-    private static void ListWith(GameObject layer, string action, GameObject button)
+    private static void ListWith(GameObject layer, params (string Action, GameObject Button)[] buttons)
     {
         var legend = layer.Transform.Find("Legend")!.GetComponent<PromptLegend>()!;
         var with = new GameObject?[legend.Actions.Length];
-        with[Array.IndexOf(legend.Actions, action)] = button;
+        foreach (var (action, button) in buttons) with[Array.IndexOf(legend.Actions, action)] = button;
         legend.ShownWith = with;
     }
 
