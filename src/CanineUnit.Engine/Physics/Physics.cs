@@ -92,4 +92,17 @@ public static partial class Physics
         if (length < 1e-9f) { hit = default; return false; }
         return World.Raycast(start, delta / length, out hit, length, layerMask, queryTriggerInteraction);
     }
+
+    /// <summary>
+    /// The nearest hit on the segment from start to end that is not on <paramref name="ignore"/> or under it: a
+    /// caster looking out through its own body in one query rather than one per own collider crossed.
+    /// </summary>
+    public static bool Linecast(Vector3 start, Vector3 end, Transform ignore, out RaycastHit hit, int layerMask = DefaultRaycastLayers,
+        QueryTriggerInteraction queryTriggerInteraction = QueryTriggerInteraction.UseGlobal)
+    {
+        var delta = end - start;
+        var length = delta.Length();
+        if (length < 1e-9f) { hit = default; return false; }
+        return World.Raycast(start, delta / length, out hit, length, layerMask, queryTriggerInteraction, ignore);
+    }
 }

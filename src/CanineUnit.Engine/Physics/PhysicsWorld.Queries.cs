@@ -28,7 +28,7 @@ public sealed partial class PhysicsWorld
     private readonly HashSet<Collider> colliderSet = new();
 
     /// <summary>Brings the world up to date before a query.</summary>
-    internal void PrepareQuery(int mask, QueryTriggerInteraction triggers)
+    internal void PrepareQuery(int mask, QueryTriggerInteraction triggers, Transform? ignore = null)
     {
         if (AutoSyncTransforms) SyncTransforms();
         else Flush();
@@ -37,14 +37,15 @@ public sealed partial class PhysicsWorld
             QueryTriggerInteraction.Collide => true,
             QueryTriggerInteraction.Ignore => false,
             _ => QueriesHitTriggers,
-        });
+        }, ignore);
     }
 
-    internal bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance, int mask, QueryTriggerInteraction triggers)
+    internal bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance, int mask, QueryTriggerInteraction triggers,
+        Transform? ignore = null)
     {
         hit = default;
         if (!ValidRay(origin, ref direction, maxDistance)) return false;
-        PrepareQuery(mask, triggers);
+        PrepareQuery(mask, triggers, ignore);
         var found = float.IsPositiveInfinity(maxDistance)
             ? Jitter.DynamicTree.RayCast(origin.ToJitter(), direction.ToJitter(), filter.RayPre, filter.RayPost, out var proxy, out var normal, out var lambda)
             : Jitter.DynamicTree.RayCast(origin.ToJitter(), direction.ToJitter(), maxDistance, filter.RayPre, filter.RayPost, out proxy, out normal, out lambda);

@@ -11,6 +11,8 @@ internal sealed class QueryFilter
 {
     public int Mask;
     public bool Triggers;
+    /// <summary>Colliders on this object or under it are passed over (a caster's own body); null for none.</summary>
+    public Transform? Ignore;
 
     public readonly DynamicTree.RayCastFilterPre RayPre;
     public readonly DynamicTree.RayCastFilterPost RayPost;
@@ -27,15 +29,17 @@ internal sealed class QueryFilter
         SweepPost = static r => r.Lambda > 0f || r.Normal.LengthSquared() > 0f;
     }
 
-    public void Set(int mask, bool triggers)
+    public void Set(int mask, bool triggers, Transform? ignore = null)
     {
         Mask = mask;
         Triggers = triggers;
+        Ignore = ignore;
     }
 
     public bool Accepts(IDynamicTreeProxy proxy) => proxy is IColliderShape s && Accepts(s.Owner);
 
-    public bool Accepts(Collider c) => (Triggers || !c.IsTrigger) && (Mask & (1 << c.GameObject.Layer)) != 0;
+    public bool Accepts(Collider c) =>
+        (Triggers || !c.IsTrigger) && (Mask & (1 << c.GameObject.Layer)) != 0 && (Ignore is null || !c.Transform.IsChildOf(Ignore));
 
     /// <summary>Unit normal of a sweep hit facing the caster (Jitter's points from the caster into the hit).</summary>
     public static JVector Facing(in JVector sweepNormal) => -sweepNormal;

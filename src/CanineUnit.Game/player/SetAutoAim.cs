@@ -39,8 +39,10 @@ public class SetAutoAim : Component
         if (Camera.Main is { } camera && Distance <= minDis)
         {
             var view = camera.WorldToViewportPoint(position);
+            // The line starts a metre to world +Z of him, so toward a player on his other side it runs back through
+            // his own body: his own colliders are passed over, anything else on the line hides the player.
             if (view.Z > 0f && view.Y > 0f && view.Y < 1f && view.X > 0.05f && view.X < 0.95f
-                && FirstHitPastSelf(position + Vector3.UnitY + Vector3.UnitZ, target.Position + Vector3.UnitY)
+                && Physics.Linecast(position + Vector3.UnitY + Vector3.UnitZ, target.Position + Vector3.UnitY, Transform, out hit)
                 && hit.Collider.Transform.IsChildOf(target))
             {
                 isplayerHere = true;
@@ -53,21 +55,6 @@ public class SetAutoAim : Component
     }
 
     public override void OnDisable() => Unlist();
-
-    /// <summary>
-    /// The first collider on the line that is not this enemy's own: the line starts a metre to world +Z of him,
-    /// so toward a player on his other side it runs back through his own body, which must not hide the player.
-    /// </summary>
-    private bool FirstHitPastSelf(Vector3 from, Vector3 to)
-    {
-        for (var i = 0; i < 6; i++)
-        {
-            if (!Physics.Linecast(from, to, out hit)) return false;
-            if (!hit.Collider.Transform.IsChildOf(Transform)) return true;
-            from = hit.Point + Vector3.Normalize(to - from) * 0.02f;
-        }
-        return false;
-    }
 
     private void Unlist()
     {

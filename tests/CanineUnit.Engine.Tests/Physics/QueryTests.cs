@@ -97,6 +97,32 @@ public sealed class QueryTests : PhysicsRig
     }
 
     [Fact]
+    public void Linecast_past_a_caster_skips_only_the_casters_own_colliders()
+    {
+        // A caster at x = -6 with a body and a child hit box, looking out along +X through both.
+        var caster = Box("Caster", new Vector3(-6f, 0.5f, 0f), Vector3.One);
+        Body(caster).IsKinematic = true;
+        var hitBox = Box("HitBox", Vector3.Zero, new Vector3(0.6f, 0.6f, 0.6f));
+        hitBox.Transform.SetParent(caster.Transform);
+        hitBox.Transform.LocalPosition = new Vector3(0.5f, 0f, 0f);
+        Walls();
+        var end = new Vector3(10f, 0.5f, 0f);
+
+        Assert.True(Physics.Linecast(Origin, end, out var hit));
+        Assert.Equal("Caster", hit.Collider.Name);
+        Assert.True(Physics.Linecast(Origin, end, caster.Transform, out hit));
+        Assert.Equal("Near", hit.Collider.Name);
+        Assert.True(Physics.Linecast(new Vector3(3f, 0.5f, 0f), end, caster.Transform, out hit));
+        Assert.Equal("Far", hit.Collider.Name);
+        Assert.False(Physics.Linecast(Origin, new Vector3(1.4f, 0.5f, 0f), caster.Transform, out _));
+        // Skipping the wall's own object: the line goes on to the far wall. The next plain query sees everything again.
+        Assert.True(Physics.Linecast(Origin, end, GameObject.Find("Near")!.Transform, out hit));
+        Assert.Equal("Caster", hit.Collider.Name);
+        Assert.True(Physics.Raycast(Origin, Vector3.UnitX, out hit, 100f));
+        Assert.Equal("Caster", hit.Collider.Name);
+    }
+
+    [Fact]
     public void OverlapSphere_finds_colliders_touching_the_sphere_by_their_shape_not_their_box()
     {
         Walls();
