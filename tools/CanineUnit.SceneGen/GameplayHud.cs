@@ -274,9 +274,10 @@ internal static class GameplayHud
 
     private static void Message(GameObject overlay, LevelManager lm)
     {
-        var panel = NodeAt("MessagePanel", overlay, new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, 92), new Vector2(640, 60));
+        // 600 wide: clear of the health bar on the left, which moves down under a long mission text, and of the minimap.
+        var panel = NodeAt("MessagePanel", overlay, new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, 92), new Vector2(600, 60));
         Card(panel, 16f, new Color(0.97f, 0.66f, 0.16f, 0.95f));
-        lm.panelText = Text(panel, "Text", "", 16, 0, 608, 60, 20, TextAlignment.MiddleCenter, OnAccent);
+        lm.panelText = Text(panel, "Text", "", 16, 0, 568, 60, 20, TextAlignment.MiddleCenter, OnAccent);
         lm.panel = panel;
         panel.SetActive(false);
     }
