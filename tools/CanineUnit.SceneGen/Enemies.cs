@@ -102,6 +102,8 @@ internal static class Enemies
         var robot = Humanoids.Build(kit, "PatrolRobot", Humanoids.Robot, "animation/robot.controller.json");
         robot.Tag = "Enemy";
         robot.Layer = Layers.Enemy;
+        // Headless only the gun's muzzle reads a bone, and the gun poses the body before it fires.
+        robot.GetComponent<Animator>()!.CullingMode = AnimatorCullingMode.CullUpdateTransforms;
         Body(robot, trigger: true);
         robot.AddComponent<NavMeshAgent>();
         kit.Sound(robot, "gunshot_heavy", volume: 0.5f);

@@ -41,6 +41,11 @@ internal static class GameplayHud
         Fader(overlay);
         canvas.Transform.Find("StatusBar/ObjectiveBox/ObjectiveText")!.GetComponent<LabelMirror>()!.Source = lm.Game_Elements.objectivesText;
         HealthUnderObjective(canvas, officerLayer.Transform.Find("HealthBox")!.GameObject);
+        // A key is listed only while its button is there to press (a level's vehicle puts the dog's away).
+        GameObject DogButton(string name) => dogLayer.Transform.Find(name)!.GameObject;
+        ListWith(dogLayer, ("Bite", DogButton("AttackBtn")), ("Pounce", DogButton("Attack2Btn")), ("Creep", DogButton("CreepBtn")),
+            ("Jump", DogButton("JumpBtn")), ("SwitchForm", lm.convertToFPSbtn!));
+        ListWith(officerLayer, ("SwitchForm", lm.convertToDogbtn!));
         return (canvas, overlay);
     }
 
@@ -229,6 +234,14 @@ internal static class GameplayHud
         lm.convertToDogbtn = toDog;
     }
 
+    private static void ListWith(GameObject layer, params (string Action, GameObject Button)[] buttons)
+    {
+        var legend = layer.Transform.Find("Legend")!.GetComponent<PromptLegend>()!;
+        var with = new GameObject?[legend.Actions.Length];
+        foreach (var (action, button) in buttons) with[Array.IndexOf(legend.Actions, action)] = button;
+        legend.ShownWith = with;
+    }
+
     /// <summary>Keeps a health box of the HUD under the mission text as the text's box grows.</summary>
     public static void HealthUnderObjective(GameObject hud, GameObject health)
     {
@@ -261,9 +274,10 @@ internal static class GameplayHud
 
     private static void Message(GameObject overlay, LevelManager lm)
     {
-        var panel = NodeAt("MessagePanel", overlay, new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, 92), new Vector2(640, 60));
+        // 600 wide: clear of the health bar on the left, which moves down under a long mission text, and of the minimap.
+        var panel = NodeAt("MessagePanel", overlay, new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, 92), new Vector2(600, 60));
         Card(panel, 16f, new Color(0.97f, 0.66f, 0.16f, 0.95f));
-        lm.panelText = Text(panel, "Text", "", 16, 0, 608, 60, 20, TextAlignment.MiddleCenter, OnAccent);
+        lm.panelText = Text(panel, "Text", "", 16, 0, 568, 60, 20, TextAlignment.MiddleCenter, OnAccent);
         lm.panel = panel;
         panel.SetActive(false);
     }

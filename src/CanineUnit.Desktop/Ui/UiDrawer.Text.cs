@@ -13,13 +13,17 @@ public sealed partial class UiDrawer
     private readonly Dictionary<FontAsset, Font> fonts = new();
     private static readonly int[] glyphSet = BuildGlyphSet();
 
+    /// <summary>The characters the interface's glyph atlases hold; any other is drawn as a question mark.</summary>
+    internal static IReadOnlyList<int> GlyphSet => glyphSet;
+
     private static int[] BuildGlyphSet()
     {
         var list = new List<int>();
         for (var c = 32; c <= 126; c++) list.Add(c);
         for (var c = 160; c <= 255; c++) list.Add(c);
         list.AddRange([0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x2039, 0x203A, 0x20AC, 0x2122,
-            0x2190, 0x2191, 0x2192, 0x2193, 0x25B2, 0x25B6, 0x25BC, 0x25C0, 0x2605, 0x2606, 0x2665, 0x2713, 0x2714, 0x2715, 0x2716]);
+            0x2190, 0x2191, 0x2192, 0x2193, 0x25B2, 0x25B6, 0x25BC, 0x25C0, 0x2605, 0x2606, 0x2665, 0x2713, 0x2714, 0x2715, 0x2716,
+            0x2302, 0x26A1]); // house and lightning: the icon row's site and the shop's time boosts
         return list.ToArray();
     }
 

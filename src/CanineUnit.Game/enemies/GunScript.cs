@@ -1,5 +1,6 @@
 using System.Numerics;
 using CanineUnit.Engine;
+using CanineUnit.Engine.Animation;
 using CanineUnit.Engine.Audio;
 using CanineUnit.Engine.Physics;
 using CanineUnit.Engine.Rendering;
@@ -23,8 +24,11 @@ public class GunScript : Component
     /// <summary>Seconds an impact effect stays.</summary>
     public const float ImpactSeconds = 2f;
 
+    private Animator? body;
+
     public override void Start()
     {
+        body = GetComponent<Animator>();
         GunPlay = GetComponent<AudioSource>();
         if (GunPlay is not null) GunPlay.Clip = FireSound;
     }
@@ -32,6 +36,8 @@ public class GunScript : Component
     public void Shoot()
     {
         var player = PlayerInControl.Current;
+        // The muzzle sits on an arm the animator may not have posed while nothing draws the world.
+        body?.PoseNow();
         var muzzle = (MuzzleFlash?.Transform ?? Transform).Position;
         if (player is not null) fwd = player.Position - muzzle;
         if (Time.GameTime <= NextTimeToFire) return;

@@ -14,6 +14,9 @@ public class SettingsScreen : Component
     /// <summary>Buttons of the pages' tabs, in page order; the shown page's tab is marked.</summary>
     public GameObject[] Tabs = [];
 
+    /// <summary>Name of the mark under the open page's tab.</summary>
+    public const string SelectedMark = "Selected";
+
     private int page;
 
     public override void OnEnable()
@@ -40,7 +43,10 @@ public class SettingsScreen : Component
         page = Math.Clamp(index, 0, Pages.Length - 1);
         for (var i = 0; i < Pages.Length; i++) Pages[i]?.SetActive(i == page);
         for (var i = 0; i < Tabs.Length; i++)
+        {
             if (Tabs[i]?.GetComponent<Engine.UI.Button>() is { } tab) tab.NormalColor = i == page ? new Color(1.35f, 1.35f, 1.35f) : Color.White;
+            Tabs[i]?.Transform.Find(SelectedMark)?.GameObject.SetActive(i == page);
+        }
     }
 
     /// <summary>Every setting back to its default.</summary>

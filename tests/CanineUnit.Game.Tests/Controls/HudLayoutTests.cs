@@ -48,7 +48,14 @@ public class HudLayoutTests
         Assert.Equal(text, shown.Text);
         Assert.False(shown.Layout.Truncated, $"cut to {shown.LineCount} lines");
         var box = Rect(g, Status + "ObjectiveBox");
+        var message = Rect(g, "Overlay/MessagePanel");
         foreach (var health in new[] { "HUD/DogControls/DogHealthBox", "HUD/OfficerControls/HealthBox" })
-            Assert.InRange(Rect(g, health).Y - (box.Y + box.Height), 19f, 21f);
+        {
+            var bar = Rect(g, health);
+            Assert.InRange(bar.Y - (box.Y + box.Height), 19f, 21f);
+            // A level's message (a hint, "Turn back!") shows beside the bar, not over it.
+            Assert.True(message.X - (bar.X + bar.Width) >= 8f, $"the message starts {message.X - (bar.X + bar.Width):0} px right of {health}");
+        }
+        Assert.True(Rect(g, "HUD/Minimap/Radar").X - (message.X + message.Width) >= 8f, "the message reaches the minimap");
     }
 }

@@ -72,6 +72,20 @@ public class SettingsTests
     }
 
     [Fact]
+    public void Only_the_open_page_s_tab_is_marked_and_the_mark_follows_the_page()
+    {
+        using var saves = new SaveFolder();
+        using var run = Menu(saves);
+        run.Click("Interface/Column/SettingsBtn");
+        string[] tabs = ["SOUND", "DISPLAY", "CONTROLS", "KEYS"];
+        bool[] Marked() => tabs.Select(t => run.Shown($"{MenuSettings}/Card/{t}Tab/{SettingsScreen.SelectedMark}")).ToArray();
+        Assert.Equal([true, false, false, false], Marked());
+        run.Click($"{MenuSettings}/Card/KEYSTab");
+        Assert.Equal([false, false, false, true], Marked());
+        Assert.True(run.Shown($"{MenuSettings}/Card/KEYSPage"));
+    }
+
+    [Fact]
     public void The_quality_row_sets_every_knob_to_its_preset_and_shows_custom_once_a_knob_is_changed()
     {
         using var saves = new SaveFolder();

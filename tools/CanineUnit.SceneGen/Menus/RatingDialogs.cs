@@ -44,7 +44,7 @@ internal static class RatingDialogs
         var box = Centered("RateUsBox", frame, 600, 330);
         Card(box, 26f);
         rate.contentText = Text(box, "Question", "", 0, 30, 600, 44, 30, TextAlignment.MiddleCenter, Ink);
-        Text(box, "Body", "Tap the stars to rate the game.", 0, 78, 600, 28, 18, TextAlignment.MiddleCenter, Muted);
+        Text(box, "Body", "Choose the stars to rate the game.", 0, 78, 600, 28, 18, TextAlignment.MiddleCenter, Muted);
         var stars = Node("Stars", box, 90, 118, 420, 84);
         Button? first = null;
         for (var i = 0; i < 5; i++)

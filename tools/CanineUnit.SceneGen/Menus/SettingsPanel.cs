@@ -36,6 +36,8 @@ internal static class SettingsPanel
             var title = i < Pages.Length ? Pages[i].Title : "KEYS";
             var tab = Node(title + "Tab", card, 330 + i * 150, 24, 140, 44);
             MenuKit.Action(tab, $"<b>{title}</b>", Raised, 17f, frame, Screen, nameof(SettingsScreen.ShowPage), i);
+            // The open page's tab is underlined, apart from where the focus is.
+            Fill(Node(SettingsScreen.SelectedMark, tab, 20, 40, 100, 4), Accent, 2f);
             tabs.Add(tab);
             var page = Node(title + "Page", card, 40, 92, W - 80, 480);
             if (i < Pages.Length)
