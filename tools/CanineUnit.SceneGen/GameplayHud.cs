@@ -201,11 +201,11 @@ internal static class GameplayHud
         Card(objective, 16f, Surface);
         var text = Text(objective, "ObjectiveText", "", 16, 0, 392, 56, 15, TextAlignment.MiddleLeft, Ink);
         text.Overflow = TextOverflow.Ellipsis;
-        // A long mission text grows the box (up to six lines) and the health bars move down with it.
+        // A long mission text grows the box (up to eight lines) and the health bars move down with it.
         var fit = objective.AddComponent<FitHeightToText>();
         fit.Text = text;
         fit.MinHeight = 56f;
-        fit.MaxHeight = 122f;
+        fit.MaxHeight = 158f;
         fit.Padding = 8f;
         fit.Gap = 20f;
         // The briefing's label is the mission text; the status bar keeps showing it while playing.

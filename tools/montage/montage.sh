@@ -17,7 +17,7 @@ exe="$root/src/CanineUnit.Desktop/bin/Debug/net10.0/CanineUnit.Desktop"
 [ -x "$exe" ] || exe="dotnet $root/src/CanineUnit.Desktop/bin/Debug/net10.0/CanineUnit.Desktop.dll"
 
 # The level selection's own road into a level: once its opening pick of the first mode has run, pick the mode and level, leave for the gameplay scene, close the
-# briefing, then let the level run a few seconds.
+# briefing, then let the level run a few seconds. The third argument is how long after the load the briefing is closed.
 timeline() {
   cat <<JSON
 [
@@ -25,7 +25,7 @@ timeline() {
   { "do": "call", "component": "LevelSelect", "method": "OnLevelBtnClicked", "args": [$2] },
   { "do": "call", "component": "LevelSelect", "method": "LevelSelectionNextBtnClicked" },
   { "do": "load", "scene": 5, "after": 0.1 },
-  { "do": "click", "path": "Overlay/Intruction/Card/StartBtn", "scene": 5, "after": 1.5 }
+  { "do": "click", "path": "Overlay/Intruction/Card/StartBtn", "scene": 5, "after": ${3:-1.5} }
 ]
 JSON
 }
@@ -33,10 +33,14 @@ JSON
 shoot() {
   local mode=$1 level=$2 name=$3
   local input="$shots/$name.json"
-  timeline "$mode" "$level" > "$input"
-  xvfb-run -a -s "-screen 0 1280x720x24" $exe --scene 2 --seconds "$seconds" --quiet \
-    --data-dir "$shots/data-$name" --input "$input" --screenshot "$shots/$name.png" >/dev/null 2>&1 \
-    || echo "mode $mode level $level: the run failed" >&2
+  # A level that opens with an intro flight shows its briefing only when the flight ends: try again with a longer wait.
+  local wait
+  for wait in 1.5 9; do
+    timeline "$mode" "$level" "$wait" > "$input"
+    xvfb-run -a -s "-screen 0 1280x720x24" $exe --scene 2 --seconds "$(awk "BEGIN { print $seconds + $wait }")" --quiet \
+      --data-dir "$shots/data-$name-$wait" --input "$input" --screenshot "$shots/$name.png" >/dev/null 2>&1 && return 0
+  done
+  echo "mode $mode level $level: the run failed" >&2
 }
 
 # A few windows at once, each on its own virtual display.

@@ -69,8 +69,15 @@ internal sealed partial class SceneFileBuilder
     private string ReadName(JsonElement node, string defaultName, DataLocation nodeAt)
     {
         if (!node.TryGetProperty("name", out var nameNode)) return defaultName;
-        return ReadString(nameNode, nodeAt.Field("name"));
+        var name = ReadString(nameNode, nodeAt.Field("name"));
+        // Every object below carries its ancestors' names in its path, so one huge name makes each lookup slow.
+        if (name.Length > MaxNameLength)
+            throw Error(nodeAt.Field("name"), $"a name of {name.Length} characters (at most {MaxNameLength})");
+        return name;
     }
+
+    /// <summary>The longest object name a scene file may give.</summary>
+    public const int MaxNameLength = 256;
 
     /// <summary>Sets one of the keys every object node may carry (name, tag, layer, active, placement, id); false for other keys.</summary>
     private bool ApplyObjectKey(JsonProperty p, GameObject go, Scope scope, DataLocation at)

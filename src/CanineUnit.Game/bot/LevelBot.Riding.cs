@@ -9,22 +9,15 @@ public sealed partial class LevelBot
     private const float FullSteerAngle = 25f;
 
     /// <summary>
-    /// An aircraft ignores the ground's paths: the bot flies straight at the objective's point, climbing or diving
-    /// to its height. True when the player flies one.
+    /// An aircraft ignores the ground's paths: the bot flies at the objective's point, climbing or diving to its
+    /// height, and at a ring comes onto the ring's axis first (see <see cref="AircraftPilot"/>). True when the
+    /// player flies one.
     /// </summary>
     private bool FlyTo(BotTask task)
     {
         if (Dog?.GetComponent<AirCraft>() is not { IsActiveAndEnabled: true } plane) return false;
-        var t = plane.Transform;
-        var to = task.Target - t.Position;
-        var flat = Flat(to);
-        var heading = HeadingError(Flat(t.Forward), flat);
-        var horizontal = Math.Clamp(heading / FullSteerAngle, -1f, 1f);
-        // Climb along the line to the target, but no steeper than half the aircraft's limit.
-        var climb = Math.Clamp(MathF.Atan2(to.Y, MathF.Max(flat.Length(), 1f)) * MathUtil.Rad2Deg, -AirCraft.MaxTilt / 2f, AirCraft.MaxTilt / 2f);
-        var rate = MathF.Max(plane.pitch, 1e-3f) * 4f;
-        var vertical = Math.Clamp((climb - plane.tilt) / rate, -1f, 1f);
-        Steer(new Vector2(horizontal, vertical));
+        var facing = current is FlightRing { opening: { } opening } ? opening.Forward : Vector3.Zero;
+        Steer(AircraftPilot.Stick(plane, task.Target, facing));
         return true;
     }
 

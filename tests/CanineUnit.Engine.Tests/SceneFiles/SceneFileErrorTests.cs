@@ -6,6 +6,8 @@ public sealed class SceneFileErrorTests
 {
     private const string Probe = "{ 'objects': [ { 'name': 'P', 'components': [ { 'type': 'KindsProbe', ";
     private const string ProbeEnd = " } ] } ] }";
+    // One character over the longest name a scene file may give.
+    private const string LongName = "nnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnn";
     private const string Button = "{ 'objects': [ { 'name': 'Canvas', 'children': [ { 'name': 'Play', 'components': [ { 'type': 'ClickButton', 'onClick': [ ";
     private const string ButtonEnd = " ] } ] } ] }, { 'name': 'Target', 'components': [ { 'type': 'ClickTarget' } ] } ] }";
 
@@ -32,6 +34,7 @@ public sealed class SceneFileErrorTests
     [InlineData("{ 'objects': [ { 'name': 'A', 'components': [ { 'type': 'CapsuleCollider', 'height': -2 } ] } ] }",
         "object 'A' component CapsuleCollider field 'height': must be at least 0")]
     [InlineData("{ 'objects': [ { 'name': 'A', 'children': [ { 'name': 5 } ] } ] }", "object 'A' field 'children[0].name': expected a string, got the number 5")]
+    [InlineData("{ 'objects': [ { 'name': 'A', 'children': [ { 'name': '" + LongName + "' } ] } ] }", "object 'A' field 'children[0].name': a name of 257 characters (at most 256)")]
     [InlineData("{ 'objects': [ { 'name': 'A', 'id': 'x' }, { 'name': 'B', 'id': 'x' } ] }", "object 'B' field 'id': id 'x' is already used by 'A'")]
     [InlineData("{ 'objects': [ { 'name': 'Canvas', 'children': [ { 'name': 'Play', 'components': [ { 'type': 'Buton' } ] } ] } ] }",
         "object 'Canvas/Play' field 'components[0].type': unknown component type 'Buton'")]

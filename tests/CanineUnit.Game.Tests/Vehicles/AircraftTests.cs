@@ -42,6 +42,20 @@ public class AircraftTests
         Assert.True((plane.Transform.Position.Y - height) * stick > 5f, "climbs with the stick forward, dives with it back");
     }
 
+    [Theory]
+    [InlineData(60f)]
+    [InlineData(20f)]
+    [InlineData(144f)]
+    public void The_climb_angle_grows_by_the_clock_whatever_the_frame_rate(float fps)
+    {
+        using var s = new FixtureScene("sky");
+        var plane = s.Get<AirCraft>();
+        s.Stick(0f, 1f);
+        for (var i = 0; i < (int)fps / 2; i++) s.Run.Step(1f / fps);
+        // Half a second of full stick at the sixty-a-second rate.
+        Assert.InRange(plane.tilt, plane.pitch * 30f - plane.pitch, plane.pitch * 30f + plane.pitch);
+    }
+
     [Fact]
     public void Turning_banks_into_the_turn_and_levels_out_after()
     {

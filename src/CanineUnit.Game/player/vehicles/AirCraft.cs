@@ -20,7 +20,11 @@ public partial class AirCraft : Component, IKillable
     /// <summary>Health the healing routine adds every half second.</summary>
     public const float HealStep = 3f;
 
+    /// <summary>Frames a second that <see cref="pitch"/> is given for.</summary>
+    public const float PitchFrameRate = 60f;
+
     public float speed = 2f;
+    /// <summary>Degrees the climb angle changes each sixtieth of a second with the stick held fully forward or back.</summary>
     public float pitch = 1f;
     public float yaw = 30f;
     public float roll = 1.5f;
@@ -68,10 +72,11 @@ public partial class AirCraft : Component, IKillable
         vertical = Input.GetAxis("Vertical");
         horizontal = Input.GetAxis("Horizontal");
         SteerBackInside();
-        tilt = Math.Clamp(tilt + pitch * vertical, -MaxTilt, MaxTilt);
+        var dt = Time.DeltaTime;
+        // By time, not by frame: at a low frame rate the aircraft still pulls out of a dive as fast.
+        tilt = Math.Clamp(tilt + pitch * vertical * dt * PitchFrameRate, -MaxTilt, MaxTilt);
         var heading = Transform.LocalEulerAngles.Y;
         var target = Rotation.Euler(-tilt, heading + roll * horizontal, -(horizontal * yaw));
-        var dt = Time.DeltaTime;
         Transform.Rotation = Quaternion.Normalize(Quaternion.Lerp(Transform.Rotation, target, MathUtil.Clamp01(dt * 4f)));
         if (CameraManager.singelton is { } rig)
         {
