@@ -41,10 +41,11 @@ internal static class GameplayHud
         Fader(overlay);
         canvas.Transform.Find("StatusBar/ObjectiveBox/ObjectiveText")!.GetComponent<LabelMirror>()!.Source = lm.Game_Elements.objectivesText;
         HealthUnderObjective(canvas, officerLayer.Transform.Find("HealthBox")!.GameObject);
-        // A key is listed only while its button is there to press (a level's vehicle puts the dog's away).
+        // A key is listed only while its button is there to press (a level's vehicle puts the dog's away); hover has
+        // no button of its own and goes with jump, which a vehicle puts away too.
         GameObject DogButton(string name) => dogLayer.Transform.Find(name)!.GameObject;
         ListWith(dogLayer, ("Bite", DogButton("AttackBtn")), ("Pounce", DogButton("Attack2Btn")), ("Creep", DogButton("CreepBtn")),
-            ("Jump", DogButton("JumpBtn")), ("SwitchForm", lm.convertToFPSbtn!));
+            ("Jump", DogButton("JumpBtn")), ("Hover", DogButton("JumpBtn")), ("SwitchForm", lm.convertToFPSbtn!));
         ListWith(officerLayer, ("SwitchForm", lm.convertToDogbtn!));
         return (canvas, overlay);
     }

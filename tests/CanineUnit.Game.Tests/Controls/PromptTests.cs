@@ -47,6 +47,8 @@ public class PromptTests
     [InlineData(1, 1, "HUD/DogControls/Legend", "Officer", true)]
     [InlineData(1, 18, "HUD/DogControls/Legend", "Officer", false)]   // in the aircraft: no switch to the officer,
     [InlineData(1, 18, "HUD/DogControls/Legend", "Bite", false)]      // nor the dog's own moves
+    [InlineData(1, 18, "HUD/DogControls/Legend", "Hover", false)]
+    [InlineData(1, 1, "HUD/DogControls/Legend", "Hover", true)]
     [InlineData(1, 1, "HUD/DogControls/Legend", "Bite", true)]
     [InlineData(3, 1, "HUD/OfficerControls/Legend", "Dog", false)]    // free mode: the officer alone
     public void The_key_line_lists_an_action_only_while_its_button_is_there(int mode, int level, string legend, string caption, bool listed)
