@@ -15,15 +15,7 @@ public class TouchSamplerTests
         public Vector2 Position(int index) => Points[index];
     }
 
-    private static GameRun MainMenu(string dataDir) => GameRun.Start(new HostOptions
-    {
-        Headless = true,
-        Scene = "1",
-        DataDir = dataDir,
-        Seconds = 3600,
-        Assemblies = [.. GameAssemblies.All],
-        Extensions = { new GameHostExtension() },
-    });
+    private static GameRun MainMenu(string dataDir) => MainMenuRun.Start(dataDir);
 
     [Fact]
     public void A_touch_shows_the_on_screen_controls_under_auto_and_a_key_or_the_mouse_hides_them()

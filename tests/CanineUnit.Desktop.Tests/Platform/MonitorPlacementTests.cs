@@ -23,15 +23,7 @@ public class MonitorPlacementTests
         }
     }
 
-    private static GameRun MainMenu(string dataDir) => GameRun.Start(new HostOptions
-    {
-        Headless = true,
-        Scene = "1",
-        DataDir = dataDir,
-        Seconds = 3600,
-        Assemblies = [.. GameAssemblies.All],
-        Extensions = { new GameHostExtension() },
-    });
+    private static GameRun MainMenu(string dataDir) => MainMenuRun.Start(dataDir);
 
     private static void Click(Runtime rt, string path)
     {

@@ -5,6 +5,17 @@ namespace CanineUnit.Game.Tests.Vehicles;
 
 public class VehicleLevelTests
 {
+    /// <summary>Mode 1 level 18 a second into play, the aircraft in the air.</summary>
+    private static GameTestRun Flying()
+    {
+        var t = new GameTestRun();
+        t.Choose(1, 18);
+        t.LoadGameplay();
+        t.StartPlaying();
+        t.Seconds(1);
+        return t;
+    }
+
     [Theory]
     [InlineData(17, typeof(MyBike))]
     [InlineData(18, typeof(AirCraft))]
@@ -29,11 +40,7 @@ public class VehicleLevelTests
     [Fact]
     public void When_the_players_health_runs_out_in_flight_the_aircraft_is_lost_and_the_level_fails()
     {
-        using var t = new GameTestRun();
-        t.Choose(1, 18);
-        t.LoadGameplay();
-        t.StartPlaying();
-        t.Seconds(1);
+        using var t = Flying();
         var plane = t.Lm.currentDog!.GetComponent<AirCraft>()!;
         Assert.True(CameraManager.singelton!.holdCamera, "the rig holds while the aircraft flies");
         Character.Instance!.myHealth!.TakeDamage(10000f);
@@ -47,11 +54,7 @@ public class VehicleLevelTests
     [Fact]
     public void A_crash_while_the_win_is_being_shown_does_not_take_the_win_back()
     {
-        using var t = new GameTestRun();
-        t.Choose(1, 18);
-        t.LoadGameplay();
-        t.StartPlaying();
-        t.Seconds(1);
+        using var t = Flying();
         t.Lm.Objectives = 0;
         t.Lm.OnLevelCheck();
         Character.Instance!.myHealth!.TakeDamage(10000f);
@@ -64,11 +67,7 @@ public class VehicleLevelTests
     [Fact]
     public void Flying_at_the_level_s_fence_turns_the_aircraft_back_with_a_message()
     {
-        using var t = new GameTestRun();
-        t.Choose(1, 18);
-        t.LoadGameplay();
-        t.StartPlaying();
-        t.Seconds(1);
+        using var t = Flying();
         var plane = t.Lm.currentDog!.GetComponent<AirCraft>()!;
         // From the middle, high over the roofs, straight at the east fence.
         plane.m_Rigibody!.Position = new System.Numerics.Vector3(0f, 45f, 0f);
