@@ -109,8 +109,9 @@ public sealed partial class NavMeshAgent
             var o = other.SnapshotPosition();
             if (MathF.Abs(o.Y - pos.Y) > MathF.Max(height, other.height)) continue;
             var range = radius + other.radius + (prefSpeed + other.velocity.Length()) * Horizon;
-            var d = Flat(o - pos).Length();
-            if (d > range) continue;
+            var gap = Flat(o - pos).LengthSquared();
+            if (gap > range * range) continue;
+            var d = MathF.Sqrt(gap);
             // Keep the list sorted by distance, dropping the furthest when full.
             var at = neighbourCount;
             if (at == MaxNeighbours) { if (d >= neighbourDistance[at - 1]) continue; at--; }

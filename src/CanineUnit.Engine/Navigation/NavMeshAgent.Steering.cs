@@ -14,7 +14,8 @@ public sealed partial class NavMeshAgent
     {
         var dt = Runtime.Current.Clock.DeltaTime;
         if (dt <= 0f) return;
-        var m = CurrentMesh();
+        // Whether the level changed is asked once a frame by whichever agent moves first; the rest walk on.
+        var m = mesh is not null && world is not null && mesh.CheckedFrame == world.Frame ? mesh : CurrentMesh();
         if (m is null || m.IsEmpty) return;
         var pos = Position;
         if (IsOnOffMeshLink && !IsStopped) { CrossLink(pos, dt); return; }

@@ -77,8 +77,13 @@ public sealed class NavMeshWorld
         var physics = PhysicsWorld.Of(runtime);
         if (baked.TryGetValue(settings.AgentType, out var b) && ReferenceEquals(b.Physics, physics)
             && b.StaticVersion == StaticVersionOf(physics) && b.LinkVersion == linkVersion)
+        {
+            b.Data.CheckedFrame = Frame;
             return b.Data;
-        return Bake(settings, physics);
+        }
+        var data = Bake(settings, physics);
+        data.CheckedFrame = Frame;
+        return data;
     }
 
     private static int StaticVersionOf(PhysicsWorld physics)
