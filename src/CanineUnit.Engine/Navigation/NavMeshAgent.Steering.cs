@@ -12,6 +12,12 @@ public sealed partial class NavMeshAgent
 
     public override void Update()
     {
+        Step();
+        if (world is not null) world.crowd.Moved(this, world.Frame);
+    }
+
+    private void Step()
+    {
         var dt = Runtime.Current.Clock.DeltaTime;
         if (dt <= 0f) return;
         // Whether the level changed is asked once a frame by whichever agent moves first; the rest walk on.
@@ -102,7 +108,6 @@ public sealed partial class NavMeshAgent
     /// <summary>Puts the object at a mesh point through whatever moves it.</summary>
     private void Place(Vector3 point, bool teleport)
     {
-        snapshotFrame = -1;
         if (body is not null)
         {
             if (teleport || !body.IsKinematic)
