@@ -54,7 +54,14 @@ public class SetAutoAim : Component
         Unlist();
     }
 
-    public override void OnDisable() => Unlist();
+    // The on-screen test reads where the camera stands, so the rig keeps its wall probes while this is on.
+    public override void OnEnable() => CameraManager.ClaimPlace();
+
+    public override void OnDisable()
+    {
+        CameraManager.ReleasePlace();
+        Unlist();
+    }
 
     private void Unlist()
     {
