@@ -11,9 +11,21 @@ public sealed partial class Transform : Component
     private Vector3 localScale = Vector3.One;
     private Matrix4x4 localToWorld = Matrix4x4.Identity;
     private bool worldDirty = true;
+    private int version;
 
-    /// <summary>Bumped on every change of this transform or a parent; lets observers (physics, drawing) skip unchanged ones.</summary>
-    public int Version { get; private set; }
+    /// <summary>
+    /// Changes whenever this transform or a parent changed since it was last read; lets observers (physics, drawing)
+    /// skip unchanged ones.
+    /// </summary>
+    public int Version
+    {
+        get
+        {
+            // A change only marks the subtree; the number moves when the matrix is brought up to date.
+            if (worldDirty) _ = LocalToWorldMatrix;
+            return version;
+        }
+    }
 
     /// <summary>The parent transform, or null for a root.</summary>
     public Transform? Parent { get; private set; }
@@ -46,12 +58,24 @@ public sealed partial class Transform : Component
         {
             if (worldDirty)
             {
-                var local = Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation) * Matrix4x4.CreateTranslation(localPosition);
+                var local = LocalMatrix();
                 localToWorld = Parent is null ? local : local * Parent.LocalToWorldMatrix;
                 worldDirty = false;
+                version++;
             }
             return localToWorld;
         }
+    }
+
+    /// <summary>Scale, then rotation, then translation, written out: the same numbers as the three matrices multiplied.</summary>
+    private Matrix4x4 LocalMatrix()
+    {
+        var m = Matrix4x4.CreateFromQuaternion(localRotation);
+        m.M11 *= localScale.X; m.M12 *= localScale.X; m.M13 *= localScale.X;
+        m.M21 *= localScale.Y; m.M22 *= localScale.Y; m.M23 *= localScale.Y;
+        m.M31 *= localScale.Z; m.M32 *= localScale.Z; m.M33 *= localScale.Z;
+        m.M41 = localPosition.X; m.M42 = localPosition.Y; m.M43 = localPosition.Z;
+        return m;
     }
 
     public Matrix4x4 WorldToLocalMatrix => Matrix4x4.Invert(LocalToWorldMatrix, out var inv) ? inv : Matrix4x4.Identity;
@@ -137,10 +161,15 @@ public sealed partial class Transform : Component
 
     public void LookAt(Transform target, Vector3? up = null) => LookAt(target.Position, up);
 
+    /// <summary>
+    /// Marks this transform and everything below it as moved. A transform already marked has its whole subtree
+    /// marked too (a matrix is only brought up to date after its parent's), so the walk stops there: a skeleton
+    /// posed bone by bone from the root down costs one walk, not one per bone.
+    /// </summary>
     private void MarkDirty()
     {
+        if (worldDirty) return;
         worldDirty = true;
-        Version++;
         for (var i = 0; i < children.Count; i++) children[i].MarkDirty();
     }
 }

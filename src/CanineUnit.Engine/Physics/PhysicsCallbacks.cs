@@ -5,7 +5,9 @@ internal sealed class PhysicsCallbacks
 {
     internal enum Kind { TriggerEnter, TriggerStay, TriggerExit, CollisionEnter, CollisionStay, CollisionExit }
 
-    private readonly List<Component> buffer = new(8);
+    // Room for the components of a character root (a soldier carries about twenty), so the first event that
+    // reaches one does not grow the copy in the middle of play.
+    private readonly List<Component> buffer = new(32);
 
     /// <summary>Delivers to the collider's object and, for a collider on a child, to its rigidbody's object.</summary>
     public void Deliver(Kind kind, Collider self, Collider other, Collision? collision)

@@ -11,14 +11,18 @@ namespace CanineUnit.Engine.Physics;
 /// </summary>
 internal sealed class TriggerTracker(PhysicsWorld world) : IBroadPhaseFilter
 {
-    private HashSet<ColliderPair> current = new();
-    private HashSet<ColliderPair> previous = new();
-    private List<ColliderPair> currentList = new();
-    private List<ColliderPair> previousList = new();
+    // Room for the overlaps of a busy scene from the start (a crowd's hit boxes in each other's reach), so a fight
+    // that packs closer than before does not grow these sets in the middle of a step. They still grow past it.
+    private const int Room = 512;
 
-    internal readonly List<ColliderPair> Entered = new();
-    internal readonly List<ColliderPair> Stayed = new();
-    internal readonly List<ColliderPair> Exited = new();
+    private HashSet<ColliderPair> current = new(Room);
+    private HashSet<ColliderPair> previous = new(Room);
+    private List<ColliderPair> currentList = new(Room);
+    private List<ColliderPair> previousList = new(Room);
+
+    internal readonly List<ColliderPair> Entered = new(Room);
+    internal readonly List<ColliderPair> Stayed = new(Room);
+    internal readonly List<ColliderPair> Exited = new(Room);
 
     public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
     {

@@ -23,6 +23,10 @@ public sealed class SoldierPerception : Component
     /// <summary>1 hears noises at their full reach; less is harder of hearing.</summary>
     public float Hearing = 1f;
 
+    // How many senses have started in this game: each new one takes the next step of a golden-ratio sequence as
+    // its phase, which spreads any number of soldiers evenly and is the same on every run of a scene.
+    private static readonly RuntimeLocal<int> started = new();
+
     private float nextSense;
     private bool seesTarget;
     private Vector3 lastSeenAt;
@@ -46,8 +50,11 @@ public sealed class SoldierPerception : Component
     {
         CombatNoise.Listen(this);
         // Spread the first looks of soldiers created together over one interval.
-        nextSense = Time.GameTime + SenseInterval * ((GameObject.GetHashCode() & 1023) / 1024f);
+        nextSense = Time.GameTime + SenseInterval * FirstLookPhase(started.Value++);
     }
+
+    /// <summary>Where in the interval the n-th sense of a game first looks, in [0, 1).</summary>
+    private static float FirstLookPhase(int n) => (float)(n * 0.6180339887498949 % 1.0);
 
     public override void OnDisable()
     {

@@ -60,6 +60,46 @@ public class TransformTests : RuntimeTest
     }
 
     [Fact]
+    public void A_chain_follows_every_change_above_it_whatever_was_read_in_between()
+    {
+        // Root -> A -> B -> C, the way a skeleton hangs: marking stops where a part is already marked, so a
+        // part read in the middle of a run of changes must not hide a later change from the parts below it.
+        var root = new GameObject("Root").Transform;
+        var a = new GameObject("A").Transform;
+        var b = new GameObject("B").Transform;
+        var c = new GameObject("C").Transform;
+        a.SetParent(root, false);
+        b.SetParent(a, false);
+        c.SetParent(b, false);
+        a.LocalPosition = new Vector3(1, 0, 0);
+        b.LocalPosition = new Vector3(0, 1, 0);
+        c.LocalPosition = new Vector3(0, 0, 1);
+        Near(new Vector3(1, 1, 1), c.Position);
+        var seen = c.Version;
+        Assert.Equal(seen, c.Version);
+
+        root.LocalPosition = new Vector3(10, 0, 0);
+        Near(new Vector3(11, 0, 0), a.Position);   // a is brought up to date, b and c are not
+        root.LocalPosition = new Vector3(20, 0, 0);
+        a.LocalRotation = Rotation.Euler(0, 90, 0);
+        Near(new Vector3(21, 1, 0), b.Position);
+        root.LocalScale = new Vector3(2, 2, 2);    // b read, c still behind: the change must reach c all the same
+        Assert.NotEqual(seen, c.Version);
+        Near(new Vector3(22, 2, 0) + new Vector3(2, 0, 0), c.Position);
+        seen = c.Version;
+
+        // A change below leaves the parts above unchanged; re-parenting moves the version of what was moved.
+        var rootVersion = root.Version;
+        b.LocalPosition = new Vector3(0, 2, 0);
+        Assert.Equal(rootVersion, root.Version);
+        Assert.NotEqual(seen, c.Version);
+        seen = c.Version;
+        c.SetParent(root, worldPositionStays: false);
+        Assert.NotEqual(seen, c.Version);
+        Near(new Vector3(20, 0, 2), c.Position);
+    }
+
+    [Fact]
     public void Rotate_in_self_and_world_space_and_around_a_point()
     {
         var t = new GameObject("T").Transform;

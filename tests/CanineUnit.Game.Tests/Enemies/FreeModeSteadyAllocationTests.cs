@@ -14,6 +14,16 @@ public class FreeModeSteadyAllocationTests
     [Fact]
     public void A_settled_frame_of_twenty_soldiers_fighting_the_officer_allocates_nothing()
     {
+        // The same fight is played twice. The first pays what a process does once whenever a code path first runs
+        // (compiling it, setting up a type, a sort helper, the physics library's per-thread scratch); which frame
+        // that lands on depends on what the process ran before, e.g. other tests. The second, identical fight
+        // takes the same paths, so anything it allocates is the game's own.
+        Fight();
+        Fight(measure: true);
+    }
+
+    private static void Fight(bool measure = false)
+    {
         using var g = new GameTestRun();
         g.Choose(3, 1);
         g.LoadGameplay();
@@ -61,6 +71,7 @@ public class FreeModeSteadyAllocationTests
             }
         }
         var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        if (!measure) return;
         var shots = soldiers.Sum(s => s.GetComponent<SoldierGun>()!.ShotsFired) - shotsBefore;
         Assert.All(soldiers, s => Assert.False(s.GetComponent<SoldierHealth>()!.IsDead));
         Assert.True(shots > 100, $"only {shots} shots were fired while measuring");
