@@ -148,7 +148,17 @@ public sealed partial class Animator : Component
         layers = controller.Layers.Select(l => new LayerPlayback(this, l)).ToArray();
         readBones = null;
         bound = controller;
+        PrepareEvents(controller);
         Restart();
+    }
+
+    // A clip event is a message to this object; finding its receivers at binding keeps that lookup out of play.
+    private void PrepareEvents(AnimatorController controller)
+    {
+        foreach (var layer in controller.Layers)
+            foreach (var state in layer.States)
+                if (state.Clip is { } clip)
+                    foreach (var e in clip.Events) MessageDispatch.Prepare(GameObject, e.FunctionName);
     }
 
     private void Unbind()

@@ -68,8 +68,12 @@ public class SetAutoAim : Component
         Unlist();
     }
 
+    // The on-screen test reads where the camera stands, so the rig keeps its wall probes while this is on.
+    public override void OnEnable() => CameraManager.ClaimPlace();
+
     public override void OnDisable()
     {
+        CameraManager.ReleasePlace();
         viewKnown = false;
         Unlist();
     }
