@@ -1,5 +1,6 @@
 using System.Reflection;
 using System.Runtime.CompilerServices;
+using Jitter2;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
@@ -10,33 +11,45 @@ namespace CanineUnit.Engine.Physics;
 /// <summary>
 /// Puts a Jitter body at a new pose. Jitter's own setters re-insert every shape into the broad phase and redo its
 /// overlap search, once for the position and again for the orientation; a crowd of kinematic characters moved
-/// from code every step paid that a dozen times per character. Here a static or kinematic body's shapes only
-/// refresh their bounds, and a shape goes back into the tree only when it left the fattened box the tree keeps
-/// for it (the same test the world's own step uses for moving bodies).
+/// from code every step paid that a dozen times per character. Here a body's shapes only refresh their bounds, and
+/// a shape goes back into the tree only when it left the fattened box the tree keeps for it (the same test the
+/// world's own step uses for moving bodies). The steps Jitter keeps to itself are reached by name; a Jitter build
+/// that no longer has them gets its own setters and single re-inserts, as before.
 /// </summary>
 internal static class BodyPlacement
 {
     /// <summary>
-    /// How many steps of the last move a re-inserted shape's box reaches ahead of it, at most (Jitter adds up to half
-    /// of it again at random, so that shapes moving together do not all re-insert on the same step). Jitter's own re-insert of a
-    /// single shape keeps no room at all, so a character walked from code left its box on every step.
+    /// How many steps of the last move a re-inserted shape's box reaches ahead of it, at most (Jitter picks between
+    /// half and all of it at random, so that shapes moving together do not all re-insert on the same step). Jitter's
+    /// own re-insert of a single shape keeps no room at all, so a character walked from code left its box every step.
     /// </summary>
     internal const float LeadSteps = 4f;
 
     /// <summary>The longest move in one step taken for walking (25 m/s at 50 steps a second); longer ones are jumps.</summary>
     internal const float MaxStride = 0.5f;
 
+    private const BindingFlags Inner = BindingFlags.Instance | BindingFlags.NonPublic;
+
     private static readonly bool CanFatten =
-        typeof(DynamicTree).GetMethod("InternalAddRemoveProxy", BindingFlags.Instance | BindingFlags.NonPublic, [typeof(IDynamicTreeProxy)]) is not null &&
-        typeof(DynamicTree).GetMethod("OverlapCheckAdd", BindingFlags.Instance | BindingFlags.NonPublic, [typeof(int), typeof(int)]) is not null;
+        typeof(DynamicTree).GetMethod("InternalAddRemoveProxy", Inner, [typeof(IDynamicTreeProxy)]) is not null &&
+        typeof(DynamicTree).GetMethod("OverlapCheckAdd", Inner, [typeof(int), typeof(int)]) is not null;
+
+    private static readonly bool CanMoveDynamic =
+        typeof(RigidBody).GetMethod("UpdateWorldInertia", Inner, Type.EmptyTypes) is not null &&
+        typeof(World).GetMethod("ActivateBodyNextStep", Inner, [typeof(RigidBody), typeof(bool)]) is not null &&
+        typeof(World).GetProperty("BroadphaseStepDt", Inner)?.GetMethod is not null;
 
     public static void Place(RigidBody body, in JVector position, in JQuaternion orientation)
     {
-        if (body.MotionType == MotionType.Dynamic || body.World is null)
+        if (body.World is null || (body.MotionType == MotionType.Dynamic && !CanMoveDynamic))
         {
-            // Dynamic bodies also need their world inertia and contact cache renewed: Jitter's setters do both.
             body.Orientation = orientation;
             body.Position = position;
+            return;
+        }
+        if (body.MotionType == MotionType.Dynamic)
+        {
+            PlaceDynamic(body, position, orientation);
             return;
         }
         ref var data = ref body.Data;
@@ -53,6 +66,33 @@ internal static class BodyPlacement
             Refit(tree, shape, motion);
         }
         if (body.MotionType == MotionType.Kinematic) body.SetActivationState(true);
+    }
+
+    /// <summary>
+    /// What Jitter's position and orientation setters each do for a dynamic body (its world inertia and contact cache
+    /// renewed, its shapes back in the broad phase, the body woken for the next step), done once for both and with
+    /// the shapes re-inserted only when they left their boxes: the dog, put back on its feet by code every step,
+    /// paid two full re-inserts of its shapes each time.
+    /// </summary>
+    private static void PlaceDynamic(RigidBody body, in JVector position, in JQuaternion orientation)
+    {
+        var world = body.World!;
+        ref var data = ref body.Data;
+        var motion = position - data.Position;
+        data.Position = position;
+        data.Orientation = orientation;
+        UpdateWorldInertia(body);
+        body.ClearContactCache();
+        var tree = world.DynamicTree;
+        var dt = BroadphaseStepDt(world);
+        var shapes = body.Shapes;
+        for (var i = 0; i < shapes.Count; i++)
+        {
+            var shape = shapes[i];
+            shape.UpdateWorldBoundingBox(dt);
+            Refit(tree, shape, motion);
+        }
+        ActivateBodyNextStep(world, body, true);
     }
 
     /// <summary>
@@ -81,6 +121,15 @@ internal static class BodyPlacement
         }
         finally { data.Velocity = velocity; }
     }
+
+    [UnsafeAccessor(UnsafeAccessorKind.Method, Name = "UpdateWorldInertia")]
+    private static extern void UpdateWorldInertia(RigidBody body);
+
+    [UnsafeAccessor(UnsafeAccessorKind.Method, Name = "ActivateBodyNextStep")]
+    private static extern void ActivateBodyNextStep(World world, RigidBody body, bool wakeUpStatic);
+
+    [UnsafeAccessor(UnsafeAccessorKind.Method, Name = "get_BroadphaseStepDt")]
+    private static extern float BroadphaseStepDt(World world);
 
     [UnsafeAccessor(UnsafeAccessorKind.Method, Name = "InternalAddRemoveProxy")]
     private static extern void ReinsertWidened(DynamicTree tree, IDynamicTreeProxy proxy);

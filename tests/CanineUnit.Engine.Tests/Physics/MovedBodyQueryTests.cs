@@ -9,19 +9,18 @@ namespace CanineUnit.Engine.Tests.Physics;
 /// </summary>
 public sealed class MovedBodyQueryTests : PhysicsRig
 {
-    public static TheoryData<string, bool> Movers => new()
-    {
-        { "kinematic body", true },
-        { "collider without a body", false },
-    };
+    public enum Mover { Kinematic, Dynamic, NoBody }
 
     [Theory]
-    [MemberData(nameof(Movers))]
-    public void A_body_moved_from_code_is_hit_at_its_new_place_and_missed_at_its_old(string _, bool kinematic)
+    [InlineData(Mover.Kinematic)]
+    [InlineData(Mover.Dynamic)]
+    [InlineData(Mover.NoBody)]
+    public void A_body_moved_from_code_is_hit_at_its_new_place_and_missed_at_its_old(Mover kind)
     {
         Ground();
         var mover = Box("Mover", new Vector3(0f, 1f, 0f), Vector3.One);
-        if (kinematic) Body(mover).IsKinematic = true;
+        if (kind == Mover.Kinematic) Body(mover).IsKinematic = true;
+        if (kind == Mover.Dynamic) Body(mover).UseGravity = false;
         Steps(1);
         // Creeping a few centimetres a step, jumping far, turning: each must be seen before the next step.
         var places = new List<Vector3>();
