@@ -135,6 +135,9 @@ internal static class Actors
         // a solid opponent the torso bumps into.
         health.FrontLegscapsuleCollider = [LegVolume(dog, "LegFL", BiteReach), LegVolume(dog, "LegFR", BiteReach), JawVolume(dog)];
         health.BackLegscapsuleCollider = [LegVolume(dog, "LegBL", 0f), LegVolume(dog, "LegBR", 0f)];
+        // Headless the body and head (the contact trigger, the carried bag) are posed every frame, a leg or the jaw
+        // while the attack's events have its volume on; the tail waits for a drawn frame.
+        dog.GetComponent<Animator>()!.CullingMode = AnimatorCullingMode.CullUnreadBones;
     }
 
     /// <summary>How far ahead of its leg a front hit volume sits, in metres.</summary>

@@ -129,6 +129,8 @@ internal static class Enemies
         Agent(kit, thug, new Vector3(0, 0.95f, 0), 0.45f, 1.9f);
         var fist = thug.Transform.Find("Hips/Spine/ArmR/ForearmR")!.GameObject;
         Fist(fist, new Vector3(0, -0.32f, 0), 0.14f);
+        // Headless only the punching arm's chain is read (its strike volume): the legs and the other arm wait.
+        thug.GetComponent<Animator>()!.CullingMode = AnimatorCullingMode.CullUnreadBones;
         return thug;
     }
 
@@ -139,6 +141,8 @@ internal static class Enemies
         Agent(kit, wolf, new Vector3(0, 0.6f, 0.05f), 0.3f, 1.1f, CapsuleDirection.Z);
         wolf.GetComponent<NavMeshAgent>()!.AgentType = "Dog";
         Fist(wolf.Transform.Find("Body/Head")!.GameObject, new Vector3(0, 0, 0.35f), 0.16f);
+        // Headless only the body and head carry what is read (the bite volume): legs, jaw and tail wait.
+        wolf.GetComponent<Animator>()!.CullingMode = AnimatorCullingMode.CullUnreadBones;
         return wolf;
     }
 

@@ -20,11 +20,15 @@ public static class SoldierBench
 
     public static void Run(int[] counts, double measured = 30)
     {
-        // The settling runs past the first 40-second break, whose panel and countdown set themselves up once.
-        foreach (var count in counts.Length > 0 ? counts : [0, 20, 50, 100]) Measure(count, settle: 45, measured);
+        counts = counts.Length > 0 ? counts : [0, 20, 50, 100];
+        // One unprinted run first: the code the soldiers run is compiled and tiered up there, so the first printed
+        // figure is as warm as the rest. Each run's settling covers the navigation mesh's bake (the first path the
+        // soldiers ask for) and the first 40-second break, whose panel and countdown set themselves up once.
+        Measure(Math.Max(counts.Max(), 20), settle: 45, measured: 10, print: false);
+        foreach (var count in counts) Measure(count, settle: 45, measured);
     }
 
-    private static void Measure(int soldiers, double settle, double measured)
+    private static void Measure(int soldiers, double settle, double measured, bool print = true)
     {
         var dataDir = Path.Combine(Path.GetTempPath(), "cu-bench-" + Guid.NewGuid().ToString("N"));
         using var run = GameRun.Start(new HostOptions
@@ -69,7 +73,7 @@ public static class SoldierBench
         var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
         var alive = rt.Scenes.Active.AllObjects().Count(o => o.GetComponent<SoldierHealth>() is { IsDead: false });
         var perFrame = watch.Elapsed.TotalMilliseconds / frames;
-        Console.WriteLine($"{soldiers,3} soldiers ({alive} standing at the end): {perFrame:F3} ms per frame, " +
+        if (print) Console.WriteLine($"{soldiers,3} soldiers ({alive} standing at the end): {perFrame:F3} ms per frame, " +
             $"{measured * 1000.0 / watch.Elapsed.TotalMilliseconds:F0}x real time; main thread {cpuPerFrame:F3} ms CPU per frame, " +
             $"{Dt * 1000.0 / cpuPerFrame:F0}x; {allocated / (double)frames:F1} bytes allocated per frame, " +
             $"{GC.CollectionCount(0) - gcBefore} gen-0 collections");

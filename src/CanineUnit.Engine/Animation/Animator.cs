@@ -75,6 +75,11 @@ public sealed partial class Animator : Component
         foreach (var layer in layers) layer.Step(dt);
         if (Culled())
         {
+            if (CullingMode == AnimatorCullingMode.CullUnreadBones)
+            {
+                StepReadBones();
+                return;
+            }
             // Nothing draws the bones: the pose waits until code asks for it.
             posePending = true;
             FireEvents();
@@ -94,6 +99,12 @@ public sealed partial class Animator : Component
     {
         if (!posePending || !EnsureBound()) return;
         posePending = false;
+        if (CullingMode == AnimatorCullingMode.CullUnreadBones && readBones is { } rb)
+        {
+            // The read bones (and those inverse kinematics turns) stand posed already: the rest join them.
+            Pose(rb.Unread, rb.UnreadCount, null);
+            return;
+        }
         Pose();
         RunIk();
     }
@@ -101,7 +112,7 @@ public sealed partial class Animator : Component
     private bool posePending;
 
     private bool Culled() =>
-        CullingMode == AnimatorCullingMode.CullUpdateTransforms && Runtime.CurrentOrNull is { } rt && !Rendering.RenderWorld.Of(rt).Drawn;
+        CullingMode != AnimatorCullingMode.AlwaysAnimate && Runtime.CurrentOrNull is { } rt && !Rendering.RenderWorld.Of(rt).Drawn;
 
     /// <summary>Finds the bones again (after the model's children changed) and restarts from the default states.</summary>
     public void Rebind()
@@ -135,13 +146,25 @@ public sealed partial class Animator : Component
         dampVelocity = new float[n];
         behaviours = StateBehaviourFactory.Create(controller);
         layers = controller.Layers.Select(l => new LayerPlayback(this, l)).ToArray();
+        readBones = null;
         bound = controller;
+        PrepareEvents(controller);
         Restart();
+    }
+
+    // A clip event is a message to this object; finding its receivers at binding keeps that lookup out of play.
+    private void PrepareEvents(AnimatorController controller)
+    {
+        foreach (var layer in controller.Layers)
+            foreach (var state in layer.States)
+                if (state.Clip is { } clip)
+                    foreach (var e in clip.Events) MessageDispatch.Prepare(GameObject, e.FunctionName);
     }
 
     private void Unbind()
     {
         bound = null;
+        readBones = null;
         layers = [];
         floats = [];
         ints = [];

@@ -13,6 +13,7 @@ internal sealed class AnimatorBinding
 
     public AnimatorBinding(Transform root, AnimatorController controller, string? headPath, string? bodyPath, string?[] limbTips, string? hipsPath, AnimatorBinding? previous, Action<string> warn)
     {
+        Root = root;
         var boundClips = new Dictionary<AnimationClip, BoundClip>(ReferenceEqualityComparer.Instance);
         StateClips = new BoundClip?[controller.Layers.Count][];
         for (var l = 0; l < StateClips.Length; l++)
@@ -38,6 +39,7 @@ internal sealed class AnimatorBinding
 
         var n = bones.Count;
         Bones = bones.ToArray();
+        AllBones = Enumerable.Range(0, n).ToArray();
         Rest = new BonePose[n];
         RestEuler = new Vector3[n];
         Animated = new byte[n];
@@ -78,6 +80,12 @@ internal sealed class AnimatorBinding
     }
 
     public Transform[] Bones { get; }
+
+    /// <summary>The object the bone paths start from.</summary>
+    public Transform Root { get; }
+
+    /// <summary>Every bone index in order: the list a whole pose walks.</summary>
+    public int[] AllBones { get; }
     public BonePose[] Rest { get; }
     public Vector3[] RestEuler { get; }
 
@@ -106,6 +114,9 @@ internal sealed class AnimatorBinding
 
     /// <summary>The bone at a path, or null when the model lacks it.</summary>
     public Transform? Find(string path) => indexByPath.TryGetValue(path, out var i) && i >= 0 ? bones[i] : null;
+
+    /// <summary>The index of the bone at a path, or -1 when the model lacks it or no clip or goal uses it.</summary>
+    public int IndexOf(string path) => indexByPath.TryGetValue(path, out var i) ? i : -1;
 
     /// <summary>A limb named by its tip: the tip's parent and grandparent are the middle and upper joints.</summary>
     private void BindLimb(Transform root, int goal, string? tipPath, Action<string> warn)

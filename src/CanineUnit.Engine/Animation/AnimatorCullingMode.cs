@@ -11,4 +11,12 @@ public enum AnimatorCullingMode
     /// is drawn, or when code asks for the pose with <see cref="Animator.PoseNow"/> before reading a bone.
     /// </summary>
     CullUpdateTransforms,
+
+    /// <summary>
+    /// Like <see cref="CullUpdateTransforms"/>, but while nothing draws the scene the bones something reads are still
+    /// posed every frame, exactly as in a drawn frame: those holding a collider that is on (a bite or punch volume on
+    /// the head or an arm), those inverse kinematics turns, those named in <see cref="Animator.ReadBones"/>, and the
+    /// bones above them. The rest are written while the scene is drawn, or by <see cref="Animator.PoseNow"/>.
+    /// </summary>
+    CullUnreadBones,
 }

@@ -38,13 +38,15 @@ internal sealed class BoundClip
     /// <summary>
     /// Writes the clip's pose at a time (seconds, already wrapped or clamped) into the bones it drives. Components a
     /// clip leaves out of a driven vector keep the pose underneath: the rest pose (with its authored Euler angles) on
-    /// the base layer, the lower layers' result on higher ones. So a clip that only swings X keeps Y and Z.
+    /// the base layer, the lower layers' result on higher ones. So a clip that only swings X keeps Y and Z. With a
+    /// mask, only the bones it flags are sampled.
     /// </summary>
-    public void Sample(float time, bool overRest, Vector3[] restEuler, BonePose[] pose, byte[] flags)
+    public void Sample(float time, bool overRest, Vector3[] restEuler, BonePose[] pose, byte[] flags, byte[]? mask = null)
     {
         for (var i = 0; i < bones.Length; i++)
         {
             var b = bones[i];
+            if (mask is not null && mask[b] == 0) continue;
             var p = parts[i];
             var position = pose[b].Position;
             var scale = pose[b].Scale;

@@ -24,6 +24,7 @@ public sealed partial class NavMeshAgent
     private readonly Vector3[] neighbourOffset = new Vector3[MaxNeighbours];
     private readonly Vector3[] neighbourVelocity = new Vector3[MaxNeighbours];
     private readonly float[] neighbourReach = new float[MaxNeighbours];
+    private readonly float[] neighbourGapSquared = new float[MaxNeighbours];
     private int neighbourCount;
 
     /// <summary>
@@ -39,42 +40,52 @@ public sealed partial class NavMeshAgent
         for (var i = 0; i < neighbourCount; i++)
         {
             var other = neighbours[i];
-            neighbourOffset[i] = Flat(other.Position - pos);
+            var offset = Flat(other.SnapshotPosition() - pos);
+            neighbourOffset[i] = offset;
             neighbourVelocity[i] = other.velocity;
             neighbourReach[i] = radius + other.radius;
+            neighbourGapSquared[i] = Vector3.Dot(offset, offset);
         }
         var best = preferred;
-        var bestScore = Score(preferred, preferred);
+        var bestScore = Score(preferred, preferred, float.PositiveInfinity);
         if (bestScore <= 0f) return preferred;
         foreach (var scale in SpeedScales)
         for (var k = 0; k < Turns.Length; k++)
         {
             if (scale == 1f && TurnDegrees[k] == 0f) continue;
             var candidate = Vector3.Transform(preferred * scale, Turns[k]);
-            var score = Score(candidate, preferred);
+            var score = Score(candidate, preferred, bestScore);
             if (score < bestScore) { bestScore = score; best = candidate; }
         }
-        if (Score(Vector3.Zero, preferred) < bestScore) best = Vector3.Zero;
+        if (Score(Vector3.Zero, preferred, bestScore) < bestScore) best = Vector3.Zero;
         return best;
     }
 
-    private float Score(Vector3 candidate, Vector3 preferred)
+    /// <summary>
+    /// A candidate's cost: how far it strays plus a weight on how soon it meets someone. The cost only grows as
+    /// neighbours are checked, so a candidate is given up (as infinity) as soon as it can no longer beat the best.
+    /// </summary>
+    private float Score(Vector3 candidate, Vector3 preferred, float toBeat)
     {
+        var stray = (candidate - preferred).Length();
+        if (stray >= toBeat) return float.PositiveInfinity;
         var soonest = float.PositiveInfinity;
         var reciprocal = 2f * candidate - velocity;
         for (var i = 0; i < neighbourCount; i++)
         {
-            var t = TimeToCollision(neighbourOffset[i], Flat(reciprocal - neighbourVelocity[i]), neighbourReach[i]);
-            if (t < soonest) soonest = t;
+            var t = TimeToCollision(neighbourOffset[i], neighbourGapSquared[i], Flat(reciprocal - neighbourVelocity[i]), neighbourReach[i]);
+            if (t >= soonest) continue;
+            soonest = t;
+            if (soonest <= Horizon && CollisionWeight / MathF.Max(soonest, 1e-3f) + stray >= toBeat) return float.PositiveInfinity;
         }
-        var stray = (candidate - preferred).Length();
         return soonest > Horizon ? stray : CollisionWeight / MathF.Max(soonest, 1e-3f) + stray;
     }
 
     /// <summary>When a point moving at v from the origin first comes within r of p (infinity when never, 0 when it already is and closes in).</summary>
-    internal static float TimeToCollision(Vector3 p, Vector3 v, float r)
+    internal static float TimeToCollision(Vector3 p, Vector3 v, float r) => TimeToCollision(p, Vector3.Dot(p, p), v, r);
+
+    private static float TimeToCollision(Vector3 p, float pp, Vector3 v, float r)
     {
-        var pp = Vector3.Dot(p, p);
         var pv = Vector3.Dot(p, v);
         if (pp < r * r) return pv > 0f ? 0f : float.PositiveInfinity;
         var vv = Vector3.Dot(v, v);
@@ -95,7 +106,7 @@ public sealed partial class NavMeshAgent
         {
             var other = agents[i];
             if (ReferenceEquals(other, this)) continue;
-            var o = other.Position;
+            var o = other.SnapshotPosition();
             if (MathF.Abs(o.Y - pos.Y) > MathF.Max(height, other.height)) continue;
             var range = radius + other.radius + (prefSpeed + other.velocity.Length()) * Horizon;
             var d = Flat(o - pos).Length();

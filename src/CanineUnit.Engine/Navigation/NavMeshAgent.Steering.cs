@@ -101,6 +101,7 @@ public sealed partial class NavMeshAgent
     /// <summary>Puts the object at a mesh point through whatever moves it.</summary>
     private void Place(Vector3 point, bool teleport)
     {
+        snapshotFrame = -1;
         if (body is not null)
         {
             if (teleport || !body.IsKinematic)

@@ -46,6 +46,9 @@ public sealed class NavMeshWorld
     /// <summary>Bumped at every bake; agents re-plan when it moves.</summary>
     public int Generation { get; private set; }
 
+    /// <summary>The runtime's frame number, which dates the agents' position snapshots.</summary>
+    internal long Frame => runtime.Clock.FrameCount;
+
     /// <summary>Agents currently enabled.</summary>
     public IReadOnlyList<NavMeshAgent> Agents => agents;
 

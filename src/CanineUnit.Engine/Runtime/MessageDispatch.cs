@@ -25,6 +25,16 @@ internal static class MessageDispatch
         }
     }
 
+    /// <summary>
+    /// Looks up the receivers of a message on the object's components now, so the first send of it later, in
+    /// play, does no reflection (that lookup allocates far more than a frame should).
+    /// </summary>
+    public static void Prepare(GameObject go, string method)
+    {
+        var comps = go.components;
+        for (var i = 0; i < comps.Count; i++) ReceiversOf(comps[i].GetType(), method);
+    }
+
     private static Receiver[] ReceiversOf(Type type, string method) => receivers.GetOrAdd((type, method), static key =>
         key.Item1.GetMethods(BindingFlags.Public | BindingFlags.Instance)
             .Where(m => m.Name == key.Item2 && m.GetParameters().Length <= 1 && !m.IsGenericMethodDefinition)

@@ -10,6 +10,11 @@ public sealed class Label : Graphic
 {
     /// <summary>The text shown.</summary>
     public string Text = "";
+    /// <summary>
+    /// How many characters of <see cref="Text"/> show, counted in the text as written (markup included); negative
+    /// shows them all. Text typed out letter by letter grows this instead of building a new string per letter.
+    /// </summary>
+    public int ShownLength = -1;
     /// <summary>Font face; none uses the bundled DejaVu Sans (with its bold face for bold runs).</summary>
     public FontAsset? Font;
     /// <summary>Em size in canvas units.</summary>
@@ -33,6 +38,7 @@ public sealed class Label : Graphic
     private string? seenText;
     private FontAsset? seenFont;
     private float seenSize = -1f, seenSpacing;
+    private int seenShown = -1;
     private Vector2 seenBox;
     private bool seenWrap, seenRich;
     private TextOverflow seenOverflow;
@@ -48,6 +54,16 @@ public sealed class Label : Graphic
     /// <summary>The font in use: the set one or the bundled default.</summary>
     public FontAsset ResolvedFont => Font ?? FontAsset.Default;
 
+    /// <summary>The part of the text that shows: all of it, or its first <see cref="ShownLength"/> characters.</summary>
+    public ReadOnlySpan<char> ShownText
+    {
+        get
+        {
+            var text = (Text ?? "").AsSpan();
+            return ShownLength >= 0 && ShownLength < text.Length ? text[..ShownLength] : text;
+        }
+    }
+
     /// <summary>The text laid out for the current rectangle, rebuilt only when the text or a setting changed.</summary>
     public TextLayout Layout
     {
@@ -55,10 +71,11 @@ public sealed class Label : Graphic
         {
             var box = Rect?.Size ?? new Vector2(100_000f, 100_000f);
             var font = ResolvedFont;
-            if (!string.Equals(Text, seenText, StringComparison.Ordinal) || font != seenFont || FontSize != seenSize || LineSpacing != seenSpacing
+            if (!string.Equals(Text, seenText, StringComparison.Ordinal) || ShownLength != seenShown || font != seenFont || FontSize != seenSize || LineSpacing != seenSpacing
                 || box != seenBox || Wrap != seenWrap || RichText != seenRich || Overflow != seenOverflow || Alignment != seenAlignment)
             {
                 seenText = Text;
+                seenShown = ShownLength;
                 seenFont = font;
                 seenSize = FontSize;
                 seenSpacing = LineSpacing;
@@ -67,7 +84,7 @@ public sealed class Label : Graphic
                 seenRich = RichText;
                 seenOverflow = Overflow;
                 seenAlignment = Alignment;
-                layout.Build(Text ?? "", RichText, font, FontSize, LineSpacing, box, Wrap, Overflow, Alignment);
+                layout.Build(ShownText, RichText, font, FontSize, LineSpacing, box, Wrap, Overflow, Alignment);
             }
             return layout;
         }

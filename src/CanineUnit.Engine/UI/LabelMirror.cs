@@ -13,7 +13,12 @@ public sealed class LabelMirror : Component
     public override void Update()
     {
         if (own is null || Source is null) return;
-        var text = Prefix + Source.Text;
-        if (own.Text != text) own.Text = text;
+        // Compared in place: building the mirrored string every frame only to find it unchanged would allocate.
+        var source = Source.Text ?? "";
+        var prefix = Prefix ?? "";
+        var shown = own.Text ?? "";
+        if (shown.Length == prefix.Length + source.Length && shown.StartsWith(prefix, StringComparison.Ordinal)
+            && shown.AsSpan(prefix.Length).SequenceEqual(source)) return;
+        own.Text = prefix + source;
     }
 }

@@ -41,6 +41,11 @@ public sealed partial class TextLayout
 
     /// <summary>Lays out text in a box of the given size; markup is read when rich is set.</summary>
     public void Build(string text, bool rich, FontAsset font, float emSize, float lineSpacing, Vector2 box,
+        bool wrap, TextOverflow overflow, TextAlignment alignment) =>
+        Build((text ?? "").AsSpan(), rich, font, emSize, lineSpacing, box, wrap, overflow, alignment);
+
+    /// <summary>Lays out a stretch of text in a box of the given size; markup is read when rich is set.</summary>
+    public void Build(ReadOnlySpan<char> text, bool rich, FontAsset font, float emSize, float lineSpacing, Vector2 box,
         bool wrap, TextOverflow overflow, TextAlignment alignment)
     {
         lines.Clear();
@@ -51,7 +56,7 @@ public sealed partial class TextLayout
         var boldMetrics = font.Face(true).Metrics;
         emSize = MathF.Max(0f, emSize);
         LineHeight = regular.LineHeightAt(emSize) * (lineSpacing > 0f ? lineSpacing : 1f);
-        Decode(text ?? "", rich);
+        Decode(text, rich);
         for (var i = 0; i < count; i++)
         {
             var j = i;
@@ -72,7 +77,7 @@ public sealed partial class TextLayout
     }
 
     /// <summary>Copies the text into the buffers, removing &lt;b&gt; and &lt;/b&gt; and marking bold characters.</summary>
-    private void Decode(string text, bool rich)
+    private void Decode(ReadOnlySpan<char> text, bool rich)
     {
         Ensure(text.Length + 1);
         count = 0;
@@ -93,8 +98,8 @@ public sealed partial class TextLayout
         }
     }
 
-    private static bool Tag(string text, int at, string tag) =>
-        at + tag.Length <= text.Length && string.Compare(text, at, tag, 0, tag.Length, StringComparison.OrdinalIgnoreCase) == 0;
+    private static bool Tag(ReadOnlySpan<char> text, int at, string tag) =>
+        at + tag.Length <= text.Length && text.Slice(at, tag.Length).Equals(tag, StringComparison.OrdinalIgnoreCase);
 
     private void Ensure(int n)
     {

@@ -16,6 +16,17 @@ public class SetAutoAim : Component
     private RaycastHit hit;
     private bool isplayerHere;
 
+    /// <summary>A clear-view answer is kept this long while neither end moves far; the line cast is most of the cost.</summary>
+    public const float ViewRecheckSeconds = 0.1f;
+    /// <summary>Moving this far (either end, in metres) asks the line again at once.</summary>
+    public const float ViewRecheckDistance = 0.25f;
+    private bool viewKnown;
+    private bool viewClear;
+    private float viewAskedAt;
+    private Vector3 viewFrom;
+    private Vector3 viewTo;
+    private Transform? viewOf;
+
     /// <summary>True while the player is in clear view.</summary>
     public bool PlayerInView => isplayerHere;
 
@@ -36,25 +47,60 @@ public class SetAutoAim : Component
         if (target is null) return;
         var position = Transform.Position;
         Distance = Vector3.Distance(target.Position, position);
+        var asked = false;
         if (Camera.Main is { } camera && Distance <= minDis)
         {
             var view = camera.WorldToViewportPoint(position);
-            // The line starts a metre to world +Z of him, so toward a player on his other side it runs back through
-            // his own body: his own colliders are passed over, anything else on the line hides the player.
-            if (view.Z > 0f && view.Y > 0f && view.Y < 1f && view.X > 0.05f && view.X < 0.95f
-                && Physics.Linecast(position + Vector3.UnitY + Vector3.UnitZ, target.Position + Vector3.UnitY, Transform, out hit)
-                && hit.Collider.Transform.IsChildOf(target))
+            if (view.Z > 0f && view.Y > 0f && view.Y < 1f && view.X > 0.05f && view.X < 0.95f)
             {
-                isplayerHere = true;
-                if (!isadd) { isadd = true; autoAim!.EnemiesList.Add(this); autoAim.Checkmindistance(); }
-                return;
+                asked = true;
+                if (ClearView(position, target))
+                {
+                    isplayerHere = true;
+                    if (!isadd) { isadd = true; autoAim!.EnemiesList.Add(this); autoAim.Checkmindistance(); }
+                    return;
+                }
             }
         }
+        // An answer kept across frames it was not needed in would be an old one.
+        if (!asked) viewKnown = false;
         isplayerHere = false;
         Unlist();
     }
 
-    public override void OnDisable() => Unlist();
+    // The on-screen test reads where the camera stands, so the rig keeps its wall probes while this is on.
+    public override void OnEnable() => CameraManager.ClaimPlace();
+
+    public override void OnDisable()
+    {
+        CameraManager.ReleasePlace();
+        viewKnown = false;
+        Unlist();
+    }
+
+    /// <summary>
+    /// Whether nothing stands between him and the player, asked again once the last answer is a moment old or
+    /// either end has moved, and at once after a gap in the asking (off screen, too far).
+    /// </summary>
+    private bool ClearView(Vector3 position, Transform player)
+    {
+        var to = player.Position;
+        var now = Time.GameTime;
+        if (viewKnown && ReferenceEquals(player, viewOf) && now - viewAskedAt < ViewRecheckSeconds
+            && Vector3.DistanceSquared(position, viewFrom) < ViewRecheckDistance * ViewRecheckDistance
+            && Vector3.DistanceSquared(to, viewTo) < ViewRecheckDistance * ViewRecheckDistance)
+            return viewClear;
+        // The line starts a metre to world +Z of him, so toward a player on his other side it runs back through
+        // his own body: his own colliders are passed over, anything else on the line hides the player.
+        viewClear = Physics.Linecast(position + Vector3.UnitY + Vector3.UnitZ, to + Vector3.UnitY, Transform, out hit)
+            && hit.Collider.Transform.IsChildOf(player);
+        viewKnown = true;
+        viewOf = player;
+        viewAskedAt = now;
+        viewFrom = position;
+        viewTo = to;
+        return viewClear;
+    }
 
     private void Unlist()
     {

@@ -19,6 +19,7 @@ public class StoryScript : Component, IBotDialog
 
     private int check_count;
     private string msg = "";
+    private WaitSeconds? letterWait;
 
     /// <summary>Pages begun so far (0 before the story starts).</summary>
     public int PagesStarted => check_count;
@@ -61,18 +62,28 @@ public class StoryScript : Component, IBotDialog
         yield return new WaitSeconds(0.1f);
         Dialog?.GameObject.SetActive(true);
         msg = Story_text?.Text ?? "";
-        if (Story_text is not null) Story_text.Text = "";
+        ShowPage();
         check_count = 1;
         StartRoutine(TypeText());
+    }
+
+    // The label holds the whole page and shows more of it letter by letter: no new string per letter.
+    private void ShowPage()
+    {
+        if (Story_text is null) return;
+        Story_text.Text = msg;
+        Story_text.ShownLength = 0;
     }
 
     public IEnumerator TypeText()
     {
         yield return new WaitSeconds(0.5f);
-        foreach (var letter in msg)
+        for (var i = 0; i < msg.Length; i++)
         {
-            if (Story_text is not null) Story_text.Text += letter;
-            if (letter != ' ') yield return new WaitSeconds(Letter_Pause);
+            if (Story_text is not null) Story_text.ShownLength = i + 1;
+            if (msg[i] == ' ') continue;
+            if (letterWait is null || letterWait.Seconds != Letter_Pause) letterWait = new WaitSeconds(Letter_Pause);
+            yield return letterWait;
         }
     }
 
@@ -83,7 +94,7 @@ public class StoryScript : Component, IBotDialog
             StopAllRoutines();
             // A missing page reads as an empty one rather than ending the story early.
             msg = check_count - 1 < story_text.Length ? story_text[check_count - 1] ?? "" : "";
-            if (Story_text is not null) Story_text.Text = "";
+            ShowPage();
             check_count += 1;
             StartRoutine(TypeText());
         }

@@ -31,7 +31,7 @@ public sealed partial class SoldierBrain
                 else if (!Sees && Time.GameTime - (senses?.LastSeenTime ?? 0f) > LoseSightSeconds) Investigate(senses?.LastSeenPosition ?? Threat);
                 break;
             case SoldierState.TakeCover:
-                if (cover is null || !cover.Shelters(Threat + new Vector3(0f, 1f, 0f))) Enter(SoldierState.Engage);
+                if (cover is null || !CoverShelters(cover, Threat + new Vector3(0f, 1f, 0f))) Enter(SoldierState.Engage);
                 else if (inCover && gun is { NeedsReload: true }) Enter(SoldierState.Reload);
                 else if (inCover && InState > CoverSeconds) Enter(SoldierState.Engage);
                 break;
@@ -118,7 +118,10 @@ public sealed partial class SoldierBrain
         var to = Flat(point - Transform.Position);
         if (to.LengthSquared() < 1e-4f) return 0f;
         var wanted = Rotation.LookRotation(to);
-        Transform.Rotation = Rotation.RotateTowards(Transform.Rotation, wanted, TurnSpeed * Time.DeltaTime);
+        var now = Transform.Rotation;
+        // Already facing it: setting the same turn again would still mark the whole body moved.
+        if (Rotation.Angle(now, wanted) == 0f) return 0f;
+        Transform.Rotation = Rotation.RotateTowards(now, wanted, TurnSpeed * Time.DeltaTime);
         return Rotation.Angle(Transform.Rotation, wanted);
     }
 

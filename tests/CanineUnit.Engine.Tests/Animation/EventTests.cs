@@ -68,3 +68,29 @@ public class EventTests : AnimationTest
         Assert.Equal("B", a.GetCurrentAnimatorStateInfo(0).Name);
     }
 }
+
+/// <summary>Counts one clip event; a type of its own, so no other test has looked its receivers up before.</summary>
+public sealed class FirstEventCounter : Component
+{
+    public int Heard;
+    public void Arrive() => Heard++;
+}
+
+public class FirstEventTests : AnimationTest
+{
+    [Fact]
+    public void A_clip_event_first_heard_in_play_allocates_nothing()
+    {
+        var (root, _, _) = Rig(Machine("", "A:a", "", Clip("a", length: 2f, loop: false, events: new AnimationEvent(1f, "Arrive"))));
+        var counter = root.AddComponent<FirstEventCounter>();
+        Frames(2); // bound and playing, the event still ahead
+        Assert.Equal(0, counter.Heard);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Frames(8);
+        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(1, counter.Heard);
+        // The first call through a found method sets up its invoker (a few hundred bytes); finding it by name
+        // in play would cost many times that.
+        Assert.True(bytes < 1024, $"{bytes} bytes");
+    }
+}

@@ -32,24 +32,39 @@ public class StoryAndTutorialTests
         var story = Story("a b", "cd", "e", "f", "g");
         host.Rt.RunFor(0.1f + 0.55f);
         Assert.True(story.Dialog!.GameObject.ActiveSelf);
-        Assert.Equal("a", story.Story_text!.Text);
+        Assert.Equal("a", story.Story_text!.ShownText.ToString());
         host.Rt.RunFor(0.1f);
         // The space comes without a pause of its own.
-        Assert.Equal("a b", story.Story_text.Text);
+        Assert.Equal("a b", story.Story_text.ShownText.ToString());
 
         story.Next_Button_OnClick();
         host.Rt.RunFor(0.55f);
-        Assert.Equal("c", story.Story_text.Text);
+        Assert.Equal("c", story.Story_text.ShownText.ToString());
         story.Next_Button_OnClick();
-        Assert.Equal("", story.Story_text.Text);
+        Assert.Equal("", story.Story_text.ShownText.ToString());
         host.Rt.RunFor(0.55f);
-        Assert.Equal("e", story.Story_text.Text);
+        Assert.Equal("e", story.Story_text.ShownText.ToString());
         story.Next_Button_OnClick();
         story.Next_Button_OnClick();
         Assert.Equal(5, story.PagesStarted);
         Assert.True(story.GameObject.ActiveSelf);
         story.Next_Button_OnClick();
         Assert.False(story.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void Typing_a_page_builds_no_string_per_letter()
+    {
+        using var host = new GameTestHost();
+        GameManager.Instance.CurrentLevel = 1;
+        var story = Story("abcdefghij", "x", "y", "z", "w");
+        host.Rt.RunFor(0.1f + 0.55f);
+        var page = story.Story_text!.Text;
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        host.Rt.RunFor(0.5f);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal("abcdef", story.Story_text.ShownText.ToString());
+        Assert.Same(page, story.Story_text.Text);
     }
 
     [Fact]
