@@ -67,6 +67,26 @@ public sealed class SoldierKitTests : IDisposable
     }
 
     [Fact]
+    public void Sight_notices_a_wall_put_up_and_a_target_stepping_out_from_behind_it_within_a_few_looks()
+    {
+        var soldier = Soldier(Vector3.Zero);
+        soldier.Enabled = false; // the senses alone: a soldier that moves would ask anew anyway
+        var senses = soldier.GetComponent<SoldierPerception>()!;
+        target.Transform.Position = new Vector3(0f, 0f, 20f);
+        Run(0.3f);
+        Assert.True(senses.CanSeeTarget);
+        // Neither end moves: the kept answer still gives way to the wall within a few looks.
+        var wall = Block("Wall", new Vector3(0f, 2f, 10f), new Vector3(6f, 4f, 0.5f));
+        Run(0.7f);
+        Assert.False(senses.CanSeeTarget);
+        // The target moving asks the line again at the next look.
+        target.Transform.Position = new Vector3(10f, 0f, 20f);
+        Run(2f * senses.SenseInterval);
+        Assert.True(senses.CanSeeTarget);
+        GC.KeepAlive(wall);
+    }
+
+    [Fact]
     public void Soldiers_hear_gunshots_and_blasts_within_reach_and_go_to_look()
     {
         var near = Soldier(new Vector3(0f, 0f, 0f), yaw: 180f);
@@ -211,6 +231,32 @@ public sealed class SoldierKitTests : IDisposable
         Assert.True(soldier.InCover || soldier.State == SoldierState.Engage);
         Assert.True(Vector3.Distance(soldier.Transform.Position, point.Transform.Position) < 1f);
         GC.KeepAlive(crate);
+    }
+
+    [Theory]
+    [InlineData(true)]  // the threat walks round to the open side
+    [InlineData(false)] // the crate goes while both stand still
+    public void A_soldier_in_cover_comes_out_to_fight_once_the_cover_no_longer_hides_him(bool flanked)
+    {
+        var crate = Block("Crate", new Vector3(4f, 0.6f, 4f), new Vector3(2.4f, 1.2f, 1f));
+        var point = new GameObject("Cover");
+        point.Transform.Position = new Vector3(4f, 0f, 3f);
+        point.Transform.Rotation = Rotation.LookRotation(Vector3.UnitZ);
+        point.AddComponent<CoverPoint>();
+        var soldier = Soldier(Vector3.Zero);
+        soldier.CoverSeconds = 30f; // he would otherwise come out on his own after a while
+        target.Transform.Position = new Vector3(4f, 0f, 20f);
+        Run(0.5f);
+        soldier.GetComponent<SoldierHealth>()!.TakeHit(10f, 1f);
+        for (var i = 0; i < 200 && !soldier.InCover; i++) rt.Frame(Dt);
+        Assert.True(soldier.InCover);
+        Run(0.5f);
+        Assert.Equal(SoldierState.TakeCover, soldier.State);
+        if (flanked) target.Transform.Position = new Vector3(4f, 0f, -14f);
+        else crate.SetActive(false);
+        // Walking round is seen the next frame; scenery that goes while nothing moves within a quarter second.
+        Run(flanked ? 2f * Dt : 0.3f);
+        Assert.Equal(SoldierState.Engage, soldier.State);
     }
 
     [Fact]
