@@ -105,6 +105,26 @@ public sealed class SoldierKitTests : IDisposable
     }
 
     [Fact]
+    public void A_soldier_whose_search_ended_goes_to_the_latest_of_a_burst_of_shots()
+    {
+        var soldier = Soldier(Vector3.Zero, yaw: 180f);
+        target.Transform.Position = new Vector3(-39f, 0f, -39f);
+        rt.Frame(Dt);
+        CombatNoise.Emit(new Vector3(0f, 1f, 6f), NoiseKind.Gunshot, reach: 25f);
+        Run(4f);
+        Assert.True(Vector3.Distance(soldier.Transform.Position, new Vector3(0f, 0f, 6f)) < 1.5f, $"soldier at {soldier.Transform.Position}");
+        // A shot a frame, each from somewhere else, the last from the far corner.
+        for (var i = 0; i < 30; i++)
+        {
+            CombatNoise.Emit(new Vector3(i * 0.5f, 1f, 6f + i * 0.4f), NoiseKind.Gunshot, reach: 40f);
+            rt.Frame(Dt);
+        }
+        Run(14f); // a walk of some 19 m
+        Assert.Equal(SoldierState.Investigate, soldier.State);
+        Assert.True(Vector3.Distance(soldier.Transform.Position, new Vector3(14.5f, 0f, 17.6f)) < 1.5f, $"soldier at {soldier.Transform.Position}");
+    }
+
+    [Fact]
     public void Hit_boxes_weigh_damage_by_part_and_the_relayed_message_is_not_counted_twice()
     {
         var soldier = Soldier(Vector3.Zero);
