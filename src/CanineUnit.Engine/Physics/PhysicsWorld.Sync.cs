@@ -135,9 +135,10 @@ public sealed partial class PhysicsWorld
         var centerOfMass = t.Position + Vector3.Transform(rb.centerOfMass, t.Rotation);
         var translation = Vector3.Transform(c.WorldCenter - centerOfMass, inverse);
         if (!InRange(translation)) return false;
+        var before = shape.WorldBoundingBox.Center;
         shape.Translation = translation.ToJitter();
         shape.Transformation = (inverse * c.WorldRotation).ToJitterMatrix();
-        BodyPlacement.Refit(Jitter.DynamicTree, shape);
+        BodyPlacement.Refit(Jitter.DynamicTree, shape, shape.WorldBoundingBox.Center - before);
         c.relativePosition = relativePosition;
         c.relativeRotation = relativeRotation;
         // The centre of mass no longer matches the solid shapes: a body made dynamic again is built anew.

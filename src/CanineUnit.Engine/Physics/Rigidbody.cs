@@ -213,8 +213,7 @@ public sealed partial class Rigidbody : Component
         Transform.SetPositionAndRotation(position, rotation);
         if (body is null) return;
         var rot = Transform.Rotation;
-        body.Orientation = rot.ToJitter();
-        body.Position = (Transform.Position + Vector3.Transform(centerOfMass, rot)).ToJitter();
+        BodyPlacement.Place(body, (Transform.Position + Vector3.Transform(centerOfMass, rot)).ToJitter(), rot.ToJitter());
         world?.RecordSynced(this);
     }
 

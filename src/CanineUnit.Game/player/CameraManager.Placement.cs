@@ -21,7 +21,9 @@ public partial class CameraManager
         var pivotTarget = state.useDefualtPosition ? fallback.pivotPosition : state.pivotPosition;
         pivot.LocalPosition = Vector3.Lerp(pivot.LocalPosition, pivotTarget, t);
 
-        var wanted = CameraCollision(state.useDefualtCameraZ ? fallback.cameraZ : state.cameraZ);
+        // Headless with nothing reading the camera's place, the wall probes would only move what no one looks through.
+        var depth = state.useDefualtCameraZ ? fallback.cameraZ : state.cameraZ;
+        var wanted = PlaceMatters() ? CameraCollision(depth) : depth;
         var local = cameraTrans.LocalPosition;
         cameraTrans.LocalPosition = local with { Z = MathUtil.Lerp(local.Z, wanted, t) };
 

@@ -9,19 +9,18 @@ namespace CanineUnit.Engine.Tests.Physics;
 /// </summary>
 public sealed class MovedBodyQueryTests : PhysicsRig
 {
-    public static TheoryData<string, bool> Movers => new()
-    {
-        { "kinematic body", true },
-        { "collider without a body", false },
-    };
+    public enum Mover { Kinematic, Dynamic, NoBody }
 
     [Theory]
-    [MemberData(nameof(Movers))]
-    public void A_body_moved_from_code_is_hit_at_its_new_place_and_missed_at_its_old(string _, bool kinematic)
+    [InlineData(Mover.Kinematic)]
+    [InlineData(Mover.Dynamic)]
+    [InlineData(Mover.NoBody)]
+    public void A_body_moved_from_code_is_hit_at_its_new_place_and_missed_at_its_old(Mover kind)
     {
         Ground();
         var mover = Box("Mover", new Vector3(0f, 1f, 0f), Vector3.One);
-        if (kinematic) Body(mover).IsKinematic = true;
+        if (kind == Mover.Kinematic) Body(mover).IsKinematic = true;
+        if (kind == Mover.Dynamic) Body(mover).UseGravity = false;
         Steps(1);
         // Creeping a few centimetres a step, jumping far, turning: each must be seen before the next step.
         var places = new List<Vector3>();
@@ -40,6 +39,59 @@ public sealed class MovedBodyQueryTests : PhysicsRig
                 Assert.False(Engine.Physics.Physics.Raycast(was + new Vector3(0f, 5f, 0f), -Vector3.UnitY, out hit, 10f) && hit.Transform == mover.Transform, $"still found at {was}");
             if (i % 3 == 0) Steps(1);
         }
+    }
+
+    [Fact]
+    public void A_swinging_trigger_on_a_walked_body_meets_each_post_on_the_step_it_reaches_it()
+    {
+        // A soldier walked from code with a hand that swings as it walks: out along X, back, then off to the side.
+        // The broad phase keeps room ahead of what walks, so a turn back or aside must still find what it reaches.
+        var soldier = new GameObject("Soldier");
+        Body(soldier).IsKinematic = true;
+        soldier.Transform.Position = new Vector3(0f, 0f, 0f);
+        var hand = Box("Hand", Vector3.Zero, new Vector3(0.2f, 0.2f, 0.2f), trigger: true);
+        hand.Transform.SetParent(soldier.Transform, false);
+        var log = new List<string>();
+        PhysicsProbe.On(hand, log);
+        var posts = new List<(string Name, Vector3 At)>();
+        for (var i = 0; i < 12; i++)
+        {
+            var at = new Vector3(0.9f + i * 0.45f, 1f, (i % 4 - 1.5f) * 0.23f);
+            posts.Add(($"Post{i}", at));
+            Box($"Post{i}", at, new Vector3(0.3f, 0.3f, 0.3f));
+        }
+        for (var i = 0; i < 6; i++)
+        {
+            var at = new Vector3(3.1f + (i % 2) * 0.2f, 1f, 0.7f + i * 0.55f);
+            posts.Add(($"Side{i}", at));
+            Box($"Side{i}", at, new Vector3(0.3f, 0.3f, 0.3f));
+        }
+        Steps(1);
+
+        var root = Vector3.Zero;
+        var met = 0;
+        for (var step = 0; step < 280; step++)
+        {
+            root += step < 90 ? new Vector3(0.07f, 0f, 0f) : step < 160 ? new Vector3(-0.05f, 0f, 0f) : new Vector3(0f, 0f, 0.06f);
+            soldier.Transform.Position = root;
+            var local = new Vector3(0.6f, 1f, 0.3f * MathF.Sin(step * 0.3f));
+            hand.Transform.LocalPosition = local;
+            log.Clear();
+            Steps(1);
+
+            var handAt = root + local;
+            foreach (var (name, at) in posts)
+            {
+                // Half sizes 0.1 and 0.15: apart by more than 0.25 on an axis means apart; skip grazing steps.
+                var gap = Vector3.Abs(handAt - at) - new Vector3(0.25f);
+                var margin = MathF.Max(gap.X, MathF.Max(gap.Y, gap.Z));
+                if (MathF.Abs(margin) < 2e-3f) continue;
+                var touching = log.Contains($"Hand.TriggerEnter({name})") || log.Contains($"Hand.TriggerStay({name})");
+                Assert.True(touching == margin < 0f, $"step {step}: hand at {handAt}, {name} at {at}: {(touching ? "reported" : "missed")}");
+                if (touching) met++;
+            }
+        }
+        Assert.True(met > 20, $"the hand met posts on only {met} steps");
     }
 
     [Fact]

@@ -38,6 +38,34 @@ public sealed class CameraPlacementTests
     }
 
     [Fact]
+    public void Headless_the_wall_moves_the_camera_only_while_something_claims_its_place()
+    {
+        using var rig = new CameraRig(drawn: false);
+        rig.Tune("turnSmooth", 0f);
+        rig.AddState("Truck", cameraZ: -4f, pivot: Eye, minAngle: 0f, maxAngle: 0f);
+        rig.Frames(1);
+        rig.Manager.ChangeState("Truck", false);
+        rig.Wall(new Vector3(0, 1.5f, -2.5f), new Vector3(10, 10, 1));
+        rig.Frames(200);
+        // No one looks through it: the probes are skipped, and the way it faces is the same as drawn.
+        Assert.Equal(-4f, rig.Holder.LocalPosition.Z, 3);
+        var facing = rig.Cam.Transform.Forward;
+
+        CameraManager.ClaimPlace();
+        rig.Frames(200);
+        Assert.Equal(-2f / 1.5f, rig.Holder.LocalPosition.Z, 3);
+        Assert.Equal(facing, rig.Cam.Transform.Forward);
+
+        CameraManager.ReleasePlace();
+        CameraManager.ReleasePlace(); // an unpaired release leaves no debt behind
+        rig.Frames(200);
+        Assert.Equal(-4f, rig.Holder.LocalPosition.Z, 3);
+        CameraManager.ClaimPlace();
+        rig.Frames(200);
+        Assert.Equal(-2f / 1.5f, rig.Holder.LocalPosition.Z, 3);
+    }
+
+    [Fact]
     public void The_chase_camera_also_stays_in_front_of_the_wall()
     {
         using var rig = new CameraRig();

@@ -11,7 +11,8 @@ using Camera = CanineUnit.Engine.Rendering.Camera;
 
 /// <summary>
 /// A rig as a scene lays it out (rig → pivot → holder at depth −4 → main camera at 60°) following one dog at the
-/// origin facing +Z, in a fresh runtime. Frames are fixed at 1/50 s, so one frame is one physics step.
+/// origin facing +Z, in a fresh runtime. Frames are fixed at 1/50 s, so one frame is one physics step. The world
+/// counts as drawn, as in a window, unless <paramref name="drawn"/> says otherwise.
 /// </summary>
 public sealed class CameraRig : IDisposable
 {
@@ -21,8 +22,9 @@ public sealed class CameraRig : IDisposable
     public readonly Transform Pivot, Holder, Dog;
     public readonly Camera Cam;
 
-    public CameraRig(int dogs = 1, bool withCamera = true)
+    public CameraRig(int dogs = 1, bool withCamera = true, bool drawn = true)
     {
+        RenderWorld.Of(Rt).Drawn = drawn;
         BusSelection.vehcileNumber = 1;
         var rig = new GameObject("DogCamera");
         Pivot = Child("Pivot", rig.Transform, Vector3.Zero);

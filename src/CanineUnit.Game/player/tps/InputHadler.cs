@@ -45,6 +45,11 @@ public class InputHadler : Component
     /// <summary>True once the character has been set up.</summary>
     public bool IsInit => isInit;
 
+    // The screen-centre aim casts from where the camera stands, so the rig keeps its wall probes while this is on.
+    public override void OnEnable() => CameraManager.ClaimPlace();
+
+    public override void OnDisable() => CameraManager.ReleasePlace();
+
     public override void Start()
     {
         _instance = this;
