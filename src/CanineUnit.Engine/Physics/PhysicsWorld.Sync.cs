@@ -59,14 +59,17 @@ public sealed partial class PhysicsWorld
         {
             var c = attached[i];
             var ct = c.Transform;
-            if (ct.Version == c.syncedVersion) continue;
-            c.syncedVersion = ct.Version;
             if (ct == t)
             {
+                if (ct.Version == c.syncedVersion) continue;
+                c.syncedVersion = ct.Version;
                 if (!(Vector3.DistanceSquared(c.WorldScale, c.syncedScale) <= 1e-10f)) MarkDirty(rb);
                 continue;
             }
+            // Asked before the version, which would bring the collider's matrix up to date: a hit box that only
+            // rode along with its body (every soldier's, every step) needs no matrix at all.
             if (MovedOnlyWithBody(c, t)) continue;
+            c.syncedVersion = ct.Version;
             RecordChain(c, t);
             // The body moved or the child moved inside it; only the latter (or a new parent) changes the compound.
             var inverse = Quaternion.Conjugate(t.Rotation);
