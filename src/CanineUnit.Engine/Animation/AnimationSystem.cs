@@ -7,6 +7,8 @@ namespace CanineUnit.Engine.Animation;
 public sealed class AnimationSystem
 {
     private readonly Clock clock;
+    private readonly Runtime runtime;
+    private Rendering.RenderWorld? renderWorld;
     private readonly List<Animator?> animators = new();
     private bool stepping;
     private int holes;
@@ -14,6 +16,7 @@ public sealed class AnimationSystem
     private AnimationSystem(Runtime runtime)
     {
         clock = runtime.Clock;
+        this.runtime = runtime;
         runtime.Animate += Step;
     }
 
@@ -28,6 +31,9 @@ public sealed class AnimationSystem
         }
         return system;
     }
+
+    /// <summary>Whether a host draws this runtime's world (looked up once, not by every animator every frame).</summary>
+    internal bool Drawn => (renderWorld ??= Rendering.RenderWorld.Of(runtime)).Drawn;
 
     /// <summary>Number of animators stepped each frame.</summary>
     public int Count => animators.Count - holes;

@@ -112,7 +112,7 @@ public sealed partial class Animator : Component
     private bool posePending;
 
     private bool Culled() =>
-        CullingMode != AnimatorCullingMode.AlwaysAnimate && Runtime.CurrentOrNull is { } rt && !Rendering.RenderWorld.Of(rt).Drawn;
+        CullingMode != AnimatorCullingMode.AlwaysAnimate && (system ?? (Runtime.CurrentOrNull is { } rt ? AnimationSystem.For(rt) : null)) is { Drawn: false };
 
     /// <summary>Finds the bones again (after the model's children changed) and restarts from the default states.</summary>
     public void Rebind()

@@ -17,8 +17,14 @@ public sealed partial class NavMeshAgent
     private static readonly float[] SpeedScales = [1f, 0.66f, 0.33f];
     // The turns as rotations, made once: building them per candidate was a sine and cosine each time.
     private static readonly Quaternion[] Turns = [.. TurnDegrees.Select(d => Quaternion.CreateFromAxisAngle(Vector3.UnitY, d * MathF.PI / 180f))];
+    // How far each candidate strays from the preferred velocity, per m/s of it: a candidate that strays further
+    // than the best score so far cannot win, and is passed over before it is even built.
+    private static readonly float[] StrayPerSpeed = [.. SpeedScales.SelectMany(s => TurnDegrees.Select(d =>
+        (float)Math.Sqrt(s * s + 1.0 - 2.0 * s * Math.Cos(d * Math.PI / 180.0))))];
+    // The table and the candidate's own arithmetic differ in the last bits: pass over only what clearly cannot win.
+    private const float StrayMargin = 1.001f;
 
-    private readonly NavMeshAgent[] neighbours = new NavMeshAgent[MaxNeighbours];
+    private readonly int[] neighbours = new int[MaxNeighbours];
     private readonly float[] neighbourDistance = new float[MaxNeighbours];
     // What the scoring reads of each neighbour, taken once per frame rather than once per candidate.
     private readonly Vector3[] neighbourOffset = new Vector3[MaxNeighbours];
@@ -37,22 +43,25 @@ public sealed partial class NavMeshAgent
         if (prefSpeed < 1e-3f) return preferred;
         FindNeighbours(pos, prefSpeed);
         if (neighbourCount == 0) return preferred;
+        var crowd = world!.crowd;
         for (var i = 0; i < neighbourCount; i++)
         {
             var other = neighbours[i];
-            var offset = Flat(other.SnapshotPosition() - pos);
+            var offset = Flat(crowd.Position[other] - pos);
             neighbourOffset[i] = offset;
-            neighbourVelocity[i] = other.velocity;
-            neighbourReach[i] = radius + other.radius;
+            neighbourVelocity[i] = crowd.Velocity[other];
+            neighbourReach[i] = radius + crowd.Radius[other];
             neighbourGapSquared[i] = Vector3.Dot(offset, offset);
         }
         var best = preferred;
         var bestScore = Score(preferred, preferred, float.PositiveInfinity);
         if (bestScore <= 0f) return preferred;
-        foreach (var scale in SpeedScales)
+        for (var si = 0; si < SpeedScales.Length; si++)
         for (var k = 0; k < Turns.Length; k++)
         {
+            var scale = SpeedScales[si];
             if (scale == 1f && TurnDegrees[k] == 0f) continue;
+            if (prefSpeed * StrayPerSpeed[si * Turns.Length + k] > bestScore * StrayMargin) continue;
             var candidate = Vector3.Transform(preferred * scale, Turns[k]);
             var score = Score(candidate, preferred, bestScore);
             if (score < bestScore) { bestScore = score; best = candidate; }
@@ -101,16 +110,21 @@ public sealed partial class NavMeshAgent
     {
         neighbourCount = 0;
         if (world is null) return;
-        var agents = world.agents;
-        for (var i = 0; i < agents.Count; i++)
+        var crowd = world.crowd;
+        crowd.Refresh(world.Frame);
+        var positions = crowd.Position;
+        var speeds = crowd.Speed;
+        var radii = crowd.Radius;
+        var heights = crowd.Height;
+        for (var i = 0; i < crowd.Count; i++)
         {
-            var other = agents[i];
-            if (ReferenceEquals(other, this)) continue;
-            var o = other.SnapshotPosition();
-            if (MathF.Abs(o.Y - pos.Y) > MathF.Max(height, other.height)) continue;
-            var range = radius + other.radius + (prefSpeed + other.velocity.Length()) * Horizon;
-            var d = Flat(o - pos).Length();
-            if (d > range) continue;
+            if (i == CrowdIndex) continue;
+            var o = positions[i];
+            if (MathF.Abs(o.Y - pos.Y) > MathF.Max(height, heights[i])) continue;
+            var range = radius + radii[i] + (prefSpeed + speeds[i]) * Horizon;
+            var gap = Flat(o - pos).LengthSquared();
+            if (gap > range * range) continue;
+            var d = MathF.Sqrt(gap);
             // Keep the list sorted by distance, dropping the furthest when full.
             var at = neighbourCount;
             if (at == MaxNeighbours) { if (d >= neighbourDistance[at - 1]) continue; at--; }
@@ -121,7 +135,7 @@ public sealed partial class NavMeshAgent
                 neighbourDistance[at] = neighbourDistance[at - 1];
                 at--;
             }
-            neighbours[at] = other;
+            neighbours[at] = i;
             neighbourDistance[at] = d;
         }
     }

@@ -12,9 +12,16 @@ public sealed partial class NavMeshAgent
 
     public override void Update()
     {
+        Step();
+        if (world is not null) world.crowd.Moved(this, world.Frame);
+    }
+
+    private void Step()
+    {
         var dt = Runtime.Current.Clock.DeltaTime;
         if (dt <= 0f) return;
-        var m = CurrentMesh();
+        // Whether the level changed is asked once a frame by whichever agent moves first; the rest walk on.
+        var m = mesh is not null && world is not null && mesh.CheckedFrame == world.Frame ? mesh : CurrentMesh();
         if (m is null || m.IsEmpty) return;
         var pos = Position;
         if (IsOnOffMeshLink && !IsStopped) { CrossLink(pos, dt); return; }
@@ -101,7 +108,6 @@ public sealed partial class NavMeshAgent
     /// <summary>Puts the object at a mesh point through whatever moves it.</summary>
     private void Place(Vector3 point, bool teleport)
     {
-        snapshotFrame = -1;
         if (body is not null)
         {
             if (teleport || !body.IsKinematic)

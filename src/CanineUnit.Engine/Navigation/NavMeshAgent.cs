@@ -31,10 +31,9 @@ public sealed partial class NavMeshAgent : Component
     private Vector3 velocity;
     private Rigidbody? body;
     private CharacterController? controller;
-    // Where the agent stood when another agent first asked this frame: reading a body's position is not free, and
-    // every agent reads every other's when it looks for neighbours.
-    private Vector3 snapshot;
-    private long snapshotFrame = -1;
+
+    /// <summary>Where this agent's entry sits in the crowd's arrays (checked before use).</summary>
+    internal int CrowdIndex = -1;
 
     /// <summary>Top speed, in metres per second.</summary>
     public float Speed { get => speed; set => speed = MathF.Max(0f, value); }
@@ -116,18 +115,6 @@ public sealed partial class NavMeshAgent : Component
     /// <summary>Where the agent stands (its object's pivot, at its feet).</summary>
     public Vector3 Position => body?.Position ?? Transform.Position;
 
-    /// <summary>The agent's position as of this frame, read from its body at most once a frame unless it moves itself.</summary>
-    internal Vector3 SnapshotPosition()
-    {
-        var frame = world?.Frame ?? -1;
-        if (frame != snapshotFrame || frame < 0)
-        {
-            snapshot = Position;
-            snapshotFrame = frame;
-        }
-        return snapshot;
-    }
-
     public override void Awake()
     {
         body = GetComponent<Rigidbody>();
@@ -200,6 +187,7 @@ public sealed partial class NavMeshAgent : Component
         ResetPath();
         velocity = Vector3.Zero;
         Place(hit.Position, teleport: true);
+        if (world is not null) world.crowd.Moved(this, world.Frame);
         return true;
     }
 

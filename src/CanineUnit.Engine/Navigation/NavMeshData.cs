@@ -36,6 +36,9 @@ public sealed partial class NavMeshData
     /// <summary>Seconds the bake took.</summary>
     public double BakeSeconds { get; internal set; }
 
+    /// <summary>The frame in which the world last found this mesh still current for the level (-1 never).</summary>
+    internal long CheckedFrame { get; set; } = -1;
+
     internal NavMeshData(NavMeshBuildSettings settings, int width, int depth, float cell, Vector2 origin, int[] columnStart,
         float[] floorY, int[] cellColumn, int[] neighbour, int[] cellPoly, NavPoly[] polys, NavLink[] links)
     {

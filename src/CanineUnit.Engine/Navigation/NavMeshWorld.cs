@@ -17,12 +17,14 @@ public sealed class NavMeshWorld
     private int linkVersion;
 
     internal readonly List<NavMeshAgent> agents = new();
+    internal readonly AgentCrowd crowd;
 
     private sealed record Baked(NavMeshData Data, int StaticVersion, int LinkVersion, PhysicsWorld Physics);
 
     private NavMeshWorld(Runtime runtime)
     {
         this.runtime = runtime;
+        crowd = new AgentCrowd(agents);
         SetAgentType(NavMeshBuildSettings.Humanoid);
         SetAgentType(NavMeshBuildSettings.Dog);
     }
@@ -46,7 +48,7 @@ public sealed class NavMeshWorld
     /// <summary>Bumped at every bake; agents re-plan when it moves.</summary>
     public int Generation { get; private set; }
 
-    /// <summary>The runtime's frame number, which dates the agents' position snapshots.</summary>
+    /// <summary>The runtime's frame number, which dates the crowd's arrays.</summary>
     internal long Frame => runtime.Clock.FrameCount;
 
     /// <summary>Agents currently enabled.</summary>
@@ -77,8 +79,13 @@ public sealed class NavMeshWorld
         var physics = PhysicsWorld.Of(runtime);
         if (baked.TryGetValue(settings.AgentType, out var b) && ReferenceEquals(b.Physics, physics)
             && b.StaticVersion == StaticVersionOf(physics) && b.LinkVersion == linkVersion)
+        {
+            b.Data.CheckedFrame = Frame;
             return b.Data;
-        return Bake(settings, physics);
+        }
+        var data = Bake(settings, physics);
+        data.CheckedFrame = Frame;
+        return data;
     }
 
     private static int StaticVersionOf(PhysicsWorld physics)
@@ -111,8 +118,13 @@ public sealed class NavMeshWorld
 
     internal void AddAgent(NavMeshAgent agent)
     {
-        if (!agents.Contains(agent)) agents.Add(agent);
+        if (agents.Contains(agent)) return;
+        agents.Add(agent);
+        crowd.Invalidate();
     }
 
-    internal void RemoveAgent(NavMeshAgent agent) => agents.Remove(agent);
+    internal void RemoveAgent(NavMeshAgent agent)
+    {
+        if (agents.Remove(agent)) crowd.Invalidate();
+    }
 }

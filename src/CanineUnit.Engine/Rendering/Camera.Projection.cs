@@ -52,10 +52,17 @@ public sealed partial class Camera
     {
         get
         {
+            // Every on-screen test asks for it (one per enemy a frame): invert only when the camera has moved.
+            var version = Transform.Version;
+            if (version == worldToCameraVersion) return worldToCamera;
             var camToWorld = Matrix4x4.CreateFromQuaternion(Transform.Rotation) * Matrix4x4.CreateTranslation(Transform.Position);
-            return Matrix4x4.Invert(camToWorld, out var inv) ? inv : Matrix4x4.Identity;
+            worldToCamera = Matrix4x4.Invert(camToWorld, out var inv) ? inv : Matrix4x4.Identity;
+            worldToCameraVersion = version;
+            return worldToCamera;
         }
     }
+    private Matrix4x4 worldToCamera;
+    private int worldToCameraVersion = int.MinValue;
 
     /// <summary>Camera space to clip space for an aspect ratio (left-handed, depth 0..1).</summary>
     public Matrix4x4 ProjectionMatrix(float aspect) =>

@@ -19,7 +19,7 @@ public class SetAutoAim : Component
     /// <summary>A clear-view answer is kept this long while neither end moves far; the line cast is most of the cost.</summary>
     public const float ViewRecheckSeconds = 0.1f;
     /// <summary>Moving this far (either end, in metres) asks the line again at once.</summary>
-    public const float ViewRecheckDistance = 0.25f;
+    public const float ViewRecheckDistance = 0.5f;
     private bool viewKnown;
     private bool viewClear;
     private float viewAskedAt;

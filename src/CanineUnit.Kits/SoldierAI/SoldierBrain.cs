@@ -193,10 +193,25 @@ public sealed partial class SoldierBrain : Component
     private void Animate()
     {
         if (anim is null) return;
-        anim.SetFloat("Speed", agent is { Enabled: true } ? agent.Velocity.Length() : 0f);
-        anim.SetBool("Aiming", state is SoldierState.Engage or SoldierState.Reload || (state == SoldierState.TakeCover && inCover));
-        anim.SetBool("Crouch", inCover);
+        var speed = agent is { Enabled: true } ? agent.Velocity.Length() : 0f;
+        var aiming = state is SoldierState.Engage or SoldierState.Reload || (state == SoldierState.TakeCover && inCover);
+        // Parameters are looked up by name: send only what changed since the last frame, unless the controller
+        // was swapped (a new one starts from its own defaults).
+        var controller = anim.Controller;
+        var fresh = !ReferenceEquals(controller, animatedController);
+        if (fresh || speed != sentSpeed) anim.SetFloat("Speed", speed);
+        if (fresh || aiming != sentAiming) anim.SetBool("Aiming", aiming);
+        if (fresh || inCover != sentCrouch) anim.SetBool("Crouch", inCover);
+        animatedController = controller;
+        sentSpeed = speed;
+        sentAiming = aiming;
+        sentCrouch = inCover;
     }
+
+    private object? animatedController;
+    private float sentSpeed;
+    private bool sentAiming;
+    private bool sentCrouch;
 
     private void LowerHitBoxes()
     {

@@ -60,6 +60,7 @@ public sealed class SoldierPerception : Component
     {
         CombatNoise.Ignore(this);
         seesTarget = false;
+        lineKnown = false;
     }
 
     public override void Update()
@@ -93,7 +94,38 @@ public sealed class SoldierPerception : Component
             var cosHalf = MathF.Cos(FieldOfView * 0.5f * MathF.PI / 180f);
             if (Vector3.Dot(flat, forward) < cosHalf) return false;
         }
-        return !Physics.Linecast(eye, point, SceneryMask, QueryTriggerInteraction.Ignore);
+        return ClearLine(eye, point);
+    }
+
+    /// <summary>A line answer is kept at most this long, in seconds, while neither end moves.</summary>
+    private const float LineRecheckSeconds = 0.5f;
+
+    /// <summary>Either end moving this far, in metres, asks the line again.</summary>
+    private const float LineRecheckDistance = 0.2f;
+
+    private bool lineKnown;
+    private bool lineClear;
+    private float lineAskedAt;
+    private Vector3 lineFrom;
+    private Vector3 lineTo;
+
+    /// <summary>
+    /// No scenery between the two points. A soldier holding his ground looks at a target standing still again and
+    /// again; the scenery between them seldom moves, so the last answer stands a while unless an end moves.
+    /// </summary>
+    private bool ClearLine(Vector3 from, Vector3 to)
+    {
+        var now = Time.GameTime;
+        if (lineKnown && now - lineAskedAt < LineRecheckSeconds
+            && Vector3.DistanceSquared(from, lineFrom) < LineRecheckDistance * LineRecheckDistance
+            && Vector3.DistanceSquared(to, lineTo) < LineRecheckDistance * LineRecheckDistance)
+            return lineClear;
+        lineClear = !Physics.Linecast(from, to, SceneryMask, QueryTriggerInteraction.Ignore);
+        lineKnown = true;
+        lineAskedAt = now;
+        lineFrom = from;
+        lineTo = to;
+        return lineClear;
     }
 
     /// <summary>A noise somewhere: remembered when it is within reach of this soldier's ears.</summary>
