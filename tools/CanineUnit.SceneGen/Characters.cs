@@ -1,4 +1,5 @@
 using CanineUnit.Engine;
+using CanineUnit.Engine.Animation;
 
 namespace CanineUnit.SceneGen;
 
@@ -12,7 +13,17 @@ internal static class Characters
         ("patrol-robot", Enemies.Robot(kit)),
         ("thug", Enemies.Thug(kit)),
         ("wolf", Enemies.Wolf(kit)),
-        ("suspect", Humanoids.Build(kit, "Suspect", Humanoids.Suspect, "animation/agent.controller.json")),
-        ("civilian", Humanoids.Build(kit, "Civilian", Humanoids.Civilian, "animation/agent.controller.json")),
+        ("suspect", PosedWhenRead(Humanoids.Build(kit, "Suspect", Humanoids.Suspect, "animation/agent.controller.json"))),
+        ("civilian", PosedWhenRead(Humanoids.Build(kit, "Civilian", Humanoids.Civilian, "animation/agent.controller.json"))),
     ];
+
+    /// <summary>
+    /// Bystanders and suspects carry nothing on their bones, so headless their pose is written only for what a level
+    /// hangs on a bone (a collider, a named read bone) and otherwise waits for a drawn frame.
+    /// </summary>
+    private static GameObject PosedWhenRead(GameObject character)
+    {
+        character.GetComponent<Animator>()!.CullingMode = AnimatorCullingMode.CullUnreadBones;
+        return character;
+    }
 }

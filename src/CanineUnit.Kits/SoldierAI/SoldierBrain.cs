@@ -127,10 +127,12 @@ public sealed partial class SoldierBrain : Component
         // Planning is the costly part: keep the path while the goal has hardly moved.
         var sameGoal = Vector3.DistanceSquared(plannedTo, point) < ReplanDistance * ReplanDistance;
         if (agent.HasPath && sameGoal) { replanDue = false; return; }
-        // A goal (or a soldier) off the mesh fails every time: try that goal again only now and then.
-        if (!agent.HasPath && sameGoal && Time.GameTime < retryPlanAt) return;
-        // In a firefight the goal jumps with every shot heard: walk on a moment and plan for the latest one.
-        if (agent.HasPath && Time.GameTime < nextPlanAt) { replanTo = point; replanDue = true; return; }
+        // A goal (or a soldier) off the mesh fails every time: try that goal again only now and then. One just
+        // reached (the path is done) is not planned again every frame either.
+        if (!agent.HasPath && sameGoal && Time.GameTime < MathF.Max(retryPlanAt, nextPlanAt)) return;
+        // In a firefight the goal jumps with every shot heard: walk on (or stand) a moment and plan for the latest
+        // one. A soldier whose search has ended heard a shot a frame, and planned for each.
+        if (Time.GameTime < nextPlanAt) { replanTo = point; replanDue = true; return; }
         Plan(point);
     }
 

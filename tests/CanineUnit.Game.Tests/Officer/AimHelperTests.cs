@@ -74,6 +74,19 @@ public class AimHelperTests
     public void A_soldier_near_on_screen_and_in_clear_view_is_listed_and_the_aim_assist_turns_onto_him(float bearing, float distance, bool listed)
     {
         using var g = new GameTestRun();
+        var (officer, soldier) = OneStillSoldier(g, bearing, distance);
+        g.Seconds(0.3f);
+        var aim = g.Get<AutoAim>();
+        var set = soldier.GetComponent<SetAutoAim>()!;
+        Assert.True(listed == (aim.ObjectEnemy == soldier.GameObject), $"d={set.Distance} view={set.PlayerInView} at={soldier.Transform.Position} officer={officer.Transform.Position}");
+        var toward = Vector3.Normalize(soldier.Transform.Position + Vector3.UnitY - aim.Transform.Position);
+        if (listed) Assert.True(Vector3.Dot(aim.Transform.Forward, toward) > 0.999f);
+        else Assert.Equal(Quaternion.Identity, aim.Transform.LocalRotation);
+    }
+
+    /// <summary>Level 3-1 with every soldier but one killed; the officer stood where that one lies at the bearing and distance.</summary>
+    private static (GameObject Officer, SoldierHealth Soldier) OneStillSoldier(GameTestRun g, float bearing, float distance)
+    {
         g.Choose(3, 1);
         g.Session.CurrentGun = 1;
         g.LoadGameplay();
@@ -87,18 +100,32 @@ public class AimHelperTests
             s.GetComponent<SoldierGun>()!.Enabled = false;
             s.GetComponent<CanineUnit.Engine.Navigation.NavMeshAgent>()!.Enabled = false;
         }
-        // The soldier nearest the middle stays; the officer is stood where that soldier lies at the bearing and distance.
+        // The soldier nearest the middle stays.
         var soldier = soldiers.OrderBy(s => s.Transform.Position.Length()).First();
         var way = Vector3.Transform(officer.Transform.Forward, Quaternion.CreateFromAxisAngle(Vector3.UnitY, bearing * MathF.PI / 180f));
         officer.Transform.Position = soldier.Transform.Position - way * distance;
         foreach (var s in soldiers.Where(s => s != soldier)) s.Kill();
-        g.Seconds(0.3f);
-        var aim = g.Get<AutoAim>();
-        var set = soldier.GetComponent<SetAutoAim>()!;
-        Assert.True(listed == (aim.ObjectEnemy == soldier.GameObject), $"d={set.Distance} view={set.PlayerInView} at={soldier.Transform.Position} officer={officer.Transform.Position}");
-        var toward = Vector3.Normalize(soldier.Transform.Position + Vector3.UnitY - aim.Transform.Position);
-        if (listed) Assert.True(Vector3.Dot(aim.Transform.Forward, toward) > 0.999f);
-        else Assert.Equal(Quaternion.Identity, aim.Transform.LocalRotation);
+        return (officer, soldier);
     }
 
+    [Fact]
+    public void A_wall_put_up_between_a_still_soldier_and_the_officer_takes_him_off_the_list_within_a_few_frames()
+    {
+        using var g = new GameTestRun();
+        var (officer, soldier) = OneStillSoldier(g, 0f, 12f);
+        g.Seconds(0.3f);
+        var aim = g.Get<AutoAim>();
+        Assert.Same(soldier.GameObject, aim.ObjectEnemy);
+        var middle = (officer.Transform.Position + soldier.Transform.Position) * 0.5f + Vector3.UnitY;
+        var wall = new GameObject("Wall");
+        wall.Transform.Position = middle;
+        wall.Transform.Rotation = Rotation.LookRotation(soldier.Transform.Position - officer.Transform.Position);
+        wall.AddComponent<CanineUnit.Engine.Physics.BoxCollider>().Size = new Vector3(4f, 3f, 0.3f);
+        // Neither moves, so the last answer is kept a moment, but not longer.
+        g.Seconds(SetAutoAim.ViewRecheckSeconds + 0.05f);
+        Assert.Null(aim.ObjectEnemy);
+        wall.SetActive(false);
+        g.Seconds(SetAutoAim.ViewRecheckSeconds + 0.05f);
+        Assert.Same(soldier.GameObject, aim.ObjectEnemy);
+    }
 }

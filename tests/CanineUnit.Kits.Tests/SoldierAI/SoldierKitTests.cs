@@ -67,6 +67,26 @@ public sealed class SoldierKitTests : IDisposable
     }
 
     [Fact]
+    public void Sight_notices_a_wall_put_up_and_a_target_stepping_out_from_behind_it_within_a_few_looks()
+    {
+        var soldier = Soldier(Vector3.Zero);
+        soldier.Enabled = false; // the senses alone: a soldier that moves would ask anew anyway
+        var senses = soldier.GetComponent<SoldierPerception>()!;
+        target.Transform.Position = new Vector3(0f, 0f, 20f);
+        Run(0.3f);
+        Assert.True(senses.CanSeeTarget);
+        // Neither end moves: the kept answer still gives way to the wall within a few looks.
+        var wall = Block("Wall", new Vector3(0f, 2f, 10f), new Vector3(6f, 4f, 0.5f));
+        Run(0.7f);
+        Assert.False(senses.CanSeeTarget);
+        // The target moving asks the line again at the next look.
+        target.Transform.Position = new Vector3(10f, 0f, 20f);
+        Run(2f * senses.SenseInterval);
+        Assert.True(senses.CanSeeTarget);
+        GC.KeepAlive(wall);
+    }
+
+    [Fact]
     public void Soldiers_hear_gunshots_and_blasts_within_reach_and_go_to_look()
     {
         var near = Soldier(new Vector3(0f, 0f, 0f), yaw: 180f);
@@ -82,6 +102,26 @@ public sealed class SoldierKitTests : IDisposable
         Assert.Equal(SoldierState.Investigate, far.State);
         Run(12f);
         Assert.True(Vector3.Distance(near.Transform.Position, new Vector3(0f, 0f, 20f)) < 2f, $"near soldier at {near.Transform.Position}");
+    }
+
+    [Fact]
+    public void A_soldier_whose_search_ended_goes_to_the_latest_of_a_burst_of_shots()
+    {
+        var soldier = Soldier(Vector3.Zero, yaw: 180f);
+        target.Transform.Position = new Vector3(-39f, 0f, -39f);
+        rt.Frame(Dt);
+        CombatNoise.Emit(new Vector3(0f, 1f, 6f), NoiseKind.Gunshot, reach: 25f);
+        Run(4f);
+        Assert.True(Vector3.Distance(soldier.Transform.Position, new Vector3(0f, 0f, 6f)) < 1.5f, $"soldier at {soldier.Transform.Position}");
+        // A shot a frame, each from somewhere else, the last from the far corner.
+        for (var i = 0; i < 30; i++)
+        {
+            CombatNoise.Emit(new Vector3(i * 0.5f, 1f, 6f + i * 0.4f), NoiseKind.Gunshot, reach: 40f);
+            rt.Frame(Dt);
+        }
+        Run(14f); // a walk of some 19 m
+        Assert.Equal(SoldierState.Investigate, soldier.State);
+        Assert.True(Vector3.Distance(soldier.Transform.Position, new Vector3(14.5f, 0f, 17.6f)) < 1.5f, $"soldier at {soldier.Transform.Position}");
     }
 
     [Fact]
@@ -211,6 +251,32 @@ public sealed class SoldierKitTests : IDisposable
         Assert.True(soldier.InCover || soldier.State == SoldierState.Engage);
         Assert.True(Vector3.Distance(soldier.Transform.Position, point.Transform.Position) < 1f);
         GC.KeepAlive(crate);
+    }
+
+    [Theory]
+    [InlineData(true)]  // the threat walks round to the open side
+    [InlineData(false)] // the crate goes while both stand still
+    public void A_soldier_in_cover_comes_out_to_fight_once_the_cover_no_longer_hides_him(bool flanked)
+    {
+        var crate = Block("Crate", new Vector3(4f, 0.6f, 4f), new Vector3(2.4f, 1.2f, 1f));
+        var point = new GameObject("Cover");
+        point.Transform.Position = new Vector3(4f, 0f, 3f);
+        point.Transform.Rotation = Rotation.LookRotation(Vector3.UnitZ);
+        point.AddComponent<CoverPoint>();
+        var soldier = Soldier(Vector3.Zero);
+        soldier.CoverSeconds = 30f; // he would otherwise come out on his own after a while
+        target.Transform.Position = new Vector3(4f, 0f, 20f);
+        Run(0.5f);
+        soldier.GetComponent<SoldierHealth>()!.TakeHit(10f, 1f);
+        for (var i = 0; i < 200 && !soldier.InCover; i++) rt.Frame(Dt);
+        Assert.True(soldier.InCover);
+        Run(0.5f);
+        Assert.Equal(SoldierState.TakeCover, soldier.State);
+        if (flanked) target.Transform.Position = new Vector3(4f, 0f, -14f);
+        else crate.SetActive(false);
+        // Walking round is seen the next frame; scenery that goes while nothing moves within a quarter second.
+        Run(flanked ? 2f * Dt : 0.3f);
+        Assert.Equal(SoldierState.Engage, soldier.State);
     }
 
     [Fact]
