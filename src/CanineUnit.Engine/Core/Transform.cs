@@ -13,6 +13,13 @@ public sealed partial class Transform : Component
     private bool worldDirty = true;
     private int version;
 
+    /// <summary>Told when this transform changes while up to date (see <see cref="ITransformObserver"/>).</summary>
+    internal ITransformObserver? Observer;
+    /// <summary>How many parts of the observer's watch this transform; the observer is let go at none.</summary>
+    internal int ObservedParts;
+    /// <summary>Set while the observer holds this transform in its list, so it is listed once.</summary>
+    internal bool ObserverQueued;
+
     /// <summary>
     /// Changes whenever this transform or a parent changed since it was last read; lets observers (physics, drawing)
     /// skip unchanged ones.
@@ -164,12 +171,18 @@ public sealed partial class Transform : Component
     /// <summary>
     /// Marks this transform and everything below it as moved. A transform already marked has its whole subtree
     /// marked too (a matrix is only brought up to date after its parent's), so the walk stops there: a skeleton
-    /// posed bone by bone from the root down costs one walk, not one per bone.
+    /// posed bone by bone from the root down costs one walk, not one per bone. An observer hears of the change here,
+    /// and brings the transform up to date when it has dealt with it, so it hears of the next change too.
     /// </summary>
     private void MarkDirty()
     {
         if (worldDirty) return;
         worldDirty = true;
+        if (Observer is not null && !ObserverQueued)
+        {
+            ObserverQueued = true;
+            Observer.TransformChanged(this);
+        }
         for (var i = 0; i < children.Count; i++) children[i].MarkDirty();
     }
 }

@@ -84,11 +84,17 @@ public sealed partial class PhysicsWorld
         RecordSynced(rb);
     }
 
-    /// <summary>Marks a rigidbody's transform and its colliders' as matching the world.</summary>
+    /// <summary>
+    /// Marks a rigidbody's transform, and the colliders on it, as matching the world. Colliders further down are
+    /// told apart by their chain to the body (see SyncBody), so their matrices are not brought up to date here.
+    /// </summary>
     internal void RecordSynced(Rigidbody rb)
     {
-        rb.syncedVersion = rb.Transform.Version;
-        foreach (var c in rb.attached) c.syncedVersion = c.Transform.Version;
+        var t = rb.Transform;
+        rb.syncedVersion = t.Version;
+        var attached = rb.attached;
+        for (var i = 0; i < attached.Count; i++)
+            if (ReferenceEquals(attached[i].Transform, t)) attached[i].syncedVersion = rb.syncedVersion;
     }
 
     /// <summary>The nearest enabled rigidbody on the collider's object or above it.</summary>

@@ -45,6 +45,7 @@ public sealed partial class PhysicsWorld
         b.BeginCollide += contacts.OnBegin;
         rb.listIndex = bodies.Count;
         bodies.Add(rb);
+        Observe(rb.Transform);
         jointsDirty = true;
         try
         {
@@ -66,8 +67,10 @@ public sealed partial class PhysicsWorld
         rb.registered = false;
         if (IsDisposed) { rb.body = null; return; }
         jointsDirty = true;
+        Unobserve(rb.Transform);
         foreach (var c in rb.attached)
         {
+            Unobserve(c.Transform);
             UnmapShapes(c);
             c.host = null;
             c.attachedBody = null;
@@ -135,6 +138,7 @@ public sealed partial class PhysicsWorld
         {
             c.attachedBody = rb;
             rb.attached.Add(c);
+            Observe(c.Transform);
             MarkDirty(rb);
             return;
         }
@@ -152,6 +156,7 @@ public sealed partial class PhysicsWorld
         c.ownsHost = true;
         c.listIndex = hosted.Count;
         hosted.Add(c);
+        Observe(c.Transform);
         BuildHosted(c);
     }
 
@@ -160,6 +165,7 @@ public sealed partial class PhysicsWorld
     {
         if (c.ownsHost)
         {
+            Unobserve(c.Transform);
             UnmapShapes(c);
             if (c.host is not null) Jitter.Remove(c.host);
             SwapRemove(hosted, c.listIndex, static (x, i) => x.listIndex = i);
@@ -172,7 +178,7 @@ public sealed partial class PhysicsWorld
             if (rb.body is not null)
                 foreach (var s in c.shapes) rb.body.RemoveShape(s, MassInertiaUpdateMode.Preserve);
             UnmapShapes(c);
-            rb.attached.Remove(c);
+            if (rb.attached.Remove(c)) Unobserve(c.Transform);
             MarkDirty(rb);
         }
         c.shapes.Clear();

@@ -5,23 +5,21 @@ namespace CanineUnit.Engine.Physics;
 
 public sealed partial class PhysicsWorld
 {
-    /// <summary>Copies into the world every transform that code moved since the last step.</summary>
+    /// <summary>Copies into the world every transform that code moved since the last step (those that told the world they changed).</summary>
     public void SyncTransforms()
     {
         QueryEpoch++;
         Flush();
-        for (var i = 0; i < hosted.Count; i++)
+        TakeMoved();
+        for (var i = 0; i < bodiesToSync.Count; i++)
         {
-            var c = hosted[i];
-            if (c.Transform.Version == c.syncedVersion) continue;
-            try { MoveHosted(c); }
-            catch (Exception e) when (IsPhysicsFault(e)) { Fault(c, e); }
+            var rb = bodiesToSync[i];
+            rb.syncListed = false;
+            if (!rb.registered || rb.body is null) continue;
+            try { SyncBody(rb); }
+            catch (Exception e) when (IsPhysicsFault(e)) { Fault(rb, e); }
         }
-        for (var i = 0; i < bodies.Count; i++)
-        {
-            try { SyncBody(bodies[i]); }
-            catch (Exception e) when (IsPhysicsFault(e)) { Fault(bodies[i], e); }
-        }
+        bodiesToSync.Clear();
         ApplyFaults();
         // Moving a collider inside a body changes the compound: rebuild before anything reads it.
         Flush();
@@ -59,14 +57,17 @@ public sealed partial class PhysicsWorld
         {
             var c = attached[i];
             var ct = c.Transform;
-            if (ct.Version == c.syncedVersion) continue;
-            c.syncedVersion = ct.Version;
             if (ct == t)
             {
+                if (ct.Version == c.syncedVersion) continue;
+                c.syncedVersion = ct.Version;
                 if (!(Vector3.DistanceSquared(c.WorldScale, c.syncedScale) <= 1e-10f)) MarkDirty(rb);
                 continue;
             }
+            // Asked before the version, which would bring the collider's matrix up to date: a hit box that only
+            // rode along with its body (every soldier's, every step) needs no matrix at all.
             if (MovedOnlyWithBody(c, t)) continue;
+            c.syncedVersion = ct.Version;
             RecordChain(c, t);
             // The body moved or the child moved inside it; only the latter (or a new parent) changes the compound.
             var inverse = Quaternion.Conjugate(t.Rotation);

@@ -117,6 +117,7 @@ public sealed partial class PhysicsWorld : IDisposable
     {
         if (IsDisposed) return;
         IsDisposed = true;
+        UnobserveAll();
         runtime.PhysicsStep -= OnPhysicsStep;
         runtime.AfterPhysicsStep -= OnAfterPhysicsStep;
         if (runtime.Services.Get<PhysicsWorld>() == this) runtime.Services.Remove<PhysicsWorld>();

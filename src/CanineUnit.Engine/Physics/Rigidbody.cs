@@ -30,6 +30,7 @@ public sealed partial class Rigidbody : Component
     /// <summary>A solid collider was moved inside the body while it was kinematic; its mass and centre wait for a rebuild.</summary>
     internal bool massStale;
     internal int syncedVersion;
+    internal bool syncListed;
     internal Vector3 preStepVelocity, preStepAngularVelocity;
 
     // Held while no body exists yet, so values set before the first step are not lost.

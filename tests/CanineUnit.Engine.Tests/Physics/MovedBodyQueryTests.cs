@@ -95,6 +95,77 @@ public sealed class MovedBodyQueryTests : PhysicsRig
     }
 
     [Fact]
+    public void Colliders_follow_whatever_moves_them_whoever_read_them_in_between()
+    {
+        // Only moved transforms are looked at: a change above a collider, one after a read, one while it was off,
+        // a new parent and a removed neighbour must all still reach the world.
+        var rig = new GameObject("Rig").Transform;
+        var platform = Box("Platform", new Vector3(0f, 1f, 0f), new Vector3(2f, 0.2f, 2f));
+        platform.Transform.SetParent(rig, true);
+        var lamp = new GameObject("Lamp");
+        lamp.Transform.SetParent(platform.Transform, false);
+        lamp.Transform.LocalPosition = new Vector3(0f, 2f, 0f);
+        lamp.AddComponent<SphereCollider>().Radius = 0.3f;
+        Steps(1);
+        void Found(string name, Vector3 at)
+        {
+            Assert.True(Engine.Physics.Physics.Raycast(at + new Vector3(0.05f, 0f, -10f), Vector3.UnitZ, out var hit, 20f), $"{name} not found at {at}");
+            Assert.Equal(name, hit.Collider.GameObject.Name);
+        }
+        void Sync() => Engine.Physics.Physics.SyncTransforms();
+
+        rig.Position = new Vector3(5f, 0f, 0f);
+        Sync();
+        Found("Platform", new Vector3(5f, 1f, 0f));
+        Found("Lamp", new Vector3(5f, 3f, 0f));
+
+        _ = platform.Transform.Position;   // the platform is brought up to date by a reader, the lamp is not
+        rig.Position = new Vector3(8f, 0f, 0f);
+        Steps(1);
+        Found("Lamp", new Vector3(8f, 3f, 0f));
+
+        var sphere = lamp.GetComponent<SphereCollider>()!;
+        sphere.Enabled = false;
+        rig.Position = new Vector3(-4f, 0f, 0f);
+        Steps(1);
+        sphere.Enabled = true;
+        Sync();
+        Found("Lamp", new Vector3(-4f, 3f, 0f));
+
+        var stand = new GameObject("Stand").Transform;
+        lamp.Transform.SetParent(stand, false);
+        Sync();
+        stand.Position = new Vector3(0f, 0f, 6f);
+        Steps(1);
+        Found("Lamp", new Vector3(0f, 2f, 6f));
+
+        rig.Position = new Vector3(-9f, 0f, 0f);
+        EngineObject.DestroyImmediate(platform.GetComponent<BoxCollider>());
+        stand.Position = new Vector3(1f, 0f, 6f);
+        Steps(1);
+        Found("Lamp", new Vector3(1f, 2f, 6f));
+        Assert.False(Engine.Physics.Physics.Raycast(new Vector3(-9f, 1f, -10f), Vector3.UnitZ, out _, 20f));
+    }
+
+    [Fact]
+    public void A_part_moved_inside_a_body_at_rest_is_found_where_it_now_is()
+    {
+        Ground();
+        var crate = Box("Crate", new Vector3(0f, 0.5f, 0f), Vector3.One);
+        var rb = Body(crate, mass: 5f);
+        var flag = new GameObject("Flag");
+        flag.Transform.SetParent(crate.Transform, false);
+        flag.Transform.LocalPosition = new Vector3(0f, 1.5f, 0f);
+        flag.AddComponent<BoxCollider>().Size = new Vector3(0.2f, 0.5f, 0.2f);
+        Steps(200);
+        Assert.True(rb.IsSleeping, "the crate should be at rest");
+        flag.Transform.LocalPosition = new Vector3(0f, 1.5f, 2f);
+        Steps(1);
+        Assert.True(Engine.Physics.Physics.Raycast(new Vector3(-5f, 2f, 2f), Vector3.UnitX, out var hit, 10f), "flag not found where it was put");
+        Assert.Equal("Flag", hit.Collider.GameObject.Name);
+    }
+
+    [Fact]
     public void A_kinematic_body_moved_into_a_resting_ball_pushes_it()
     {
         Ground();
