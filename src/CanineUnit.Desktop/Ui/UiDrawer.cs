@@ -52,6 +52,7 @@ public sealed partial class UiDrawer : IDisposable
     private struct DrawVisitor(UiDrawer drawer) : IUiVisitor
     {
         public void VisitGraphic(Graphic graphic, PixelRect rect, in UiNodeState state) => drawer.DrawGraphic(graphic, rect, state);
+        public bool Enters(in UiNodeState state) => true;
     }
 
     private void DrawGraphic(Graphic graphic, PixelRect rect, in UiNodeState state)

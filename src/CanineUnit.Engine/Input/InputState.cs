@@ -15,6 +15,9 @@ public sealed partial class InputState
     private readonly Dictionary<string, ButtonState> buttons = new(StringComparer.Ordinal);
     private readonly Dictionary<string, ButtonState> keys = new(StringComparer.OrdinalIgnoreCase);
     private readonly ButtonState[] pointerButtons = [new(), new(), new()];
+    // Every named button and key in the order first used: the frame start latches them all from this list, which
+    // walks faster than the dictionaries' values.
+    private readonly List<ButtonState> latched = new();
 
     /// <summary>One button or key: who holds it now, and its latched state of this frame.</summary>
     internal sealed class ButtonState
@@ -76,6 +79,14 @@ public sealed partial class InputState
         return s;
     }
 
+    private ButtonState Get(Dictionary<string, ButtonState> map, string name)
+    {
+        if (map.TryGetValue(name, out var s)) return s;
+        map[name] = s = new ButtonState();
+        latched.Add(s);
+        return s;
+    }
+
     internal ButtonState KeyState(string name) => Get(keys, name);
     internal ButtonState NamedButtonState(string name) => Get(buttons, name);
     internal ButtonState PointerButtonState(PointerButton button) => pointerButtons[(int)button];
@@ -86,8 +97,7 @@ public sealed partial class InputState
         ApplyHoldRelease();
         LatchPointerMotion();
         Layer?.Apply(this);
-        foreach (var s in buttons.Values) Latch(s);
-        foreach (var s in keys.Values) Latch(s);
+        for (var i = 0; i < latched.Count; i++) Latch(latched[i]);
         foreach (var s in pointerButtons) Latch(s);
     }
 

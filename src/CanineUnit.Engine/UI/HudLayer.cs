@@ -16,6 +16,14 @@ public sealed class HudLayer : Component
     /// <summary>True starts a fresh group here instead of combining with the layers above.</summary>
     public bool IgnoreParentLayers;
 
+    // The interface keeps the running layers so a hit test knows whether any of them starts afresh.
+    public override void OnEnable()
+    {
+        if (Runtime.CurrentOrNull is { } rt) UiEventSystem.For(rt).Register(this);
+    }
+
+    public override void OnDisable() => Runtime.CurrentOrNull?.Services.Get<UiEventSystem>()?.Unregister(this);
+
     /// <summary>Shows the layer: opaque, interactable and catching touches (a binding target for buttons).</summary>
     public void Show() => SetVisible(true);
 
@@ -38,7 +46,8 @@ public sealed class HudLayer : Component
         var blocks = true;
         for (var t = go.Transform; t is not null; t = t.Parent)
         {
-            var layer = t.GameObject.GetComponent<HudLayer>();
+            // Every control asks this every frame: a plain walk of the components, not the generic lookup.
+            var layer = LayerOn(t.GameObject);
             if (layer is null || !layer.Enabled) continue;
             alpha *= Math.Clamp(layer.Alpha, 0f, 1f);
             interactable &= layer.Interactable;
@@ -46,5 +55,13 @@ public sealed class HudLayer : Component
             if (layer.IgnoreParentLayers) break;
         }
         return new UiNodeState(alpha, interactable, blocks, default, false);
+    }
+
+    private static HudLayer? LayerOn(GameObject go)
+    {
+        var components = go.components;
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is HudLayer layer && !layer.IsDestroyed) return layer;
+        return null;
     }
 }

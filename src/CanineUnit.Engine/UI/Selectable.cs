@@ -40,6 +40,8 @@ public abstract class Selectable : Component, IUiPointerHandler, IUiTicking
     public UiNavigationMode Navigation = UiNavigationMode.Automatic;
 
     private Graphic? ownGraphic;
+    // The system this control is registered with while it runs: its look asks for the focus every frame.
+    private UiEventSystem? system;
     private float flash;
     private bool visualsPlaced;
 
@@ -50,7 +52,7 @@ public abstract class Selectable : Component, IUiPointerHandler, IUiTicking
     public bool IsPressed { get; private set; }
 
     /// <summary>The control has keyboard/gamepad focus.</summary>
-    public bool IsFocused => Runtime.CurrentOrNull?.Services.Get<UiEventSystem>()?.Focused == this;
+    public bool IsFocused => (system ?? Runtime.CurrentOrNull?.Services.Get<UiEventSystem>())?.Focused == this;
 
     /// <summary>The graphic that shows the state.</summary>
     public Graphic? Target
@@ -103,13 +105,18 @@ public abstract class Selectable : Component, IUiPointerHandler, IUiTicking
     /// <summary>Shows the pressed look briefly, for presses that come from keys or code.</summary>
     protected void Flash() => flash = 0.12f;
 
-    public override void OnEnable() => UiEventSystem.For(Runtime.Current).Register(this);
+    public override void OnEnable()
+    {
+        system = UiEventSystem.For(Runtime.Current);
+        system.Register(this);
+    }
 
     public override void OnDisable()
     {
         IsHovered = false;
         IsPressed = false;
         Runtime.CurrentOrNull?.Services.Get<UiEventSystem>()?.Unregister(this);
+        system = null;
     }
 
     void IUiTicking.Tick(float dt)

@@ -137,7 +137,7 @@ public sealed partial class UiEventSystem
 
     private (Graphic? Graphic, UiNodeState State) RaycastWithState(Vector2 screenPoint)
     {
-        var visitor = new HitVisitor { Point = screenPoint };
+        var visitor = new HitVisitor { Point = screenPoint, SkipClosed = !AnyLayerStartsAfresh() };
         UiTree.Walk(this, ref visitor);
         return (visitor.Hit, visitor.HitState);
     }
@@ -148,6 +148,9 @@ public sealed partial class UiEventSystem
         public Graphic? Hit;
         public UiNodeState HitState;
 
+        /// <summary>True when no layer can open a part again below one that lets the pointer through.</summary>
+        public bool SkipClosed;
+
         public void VisitGraphic(Graphic graphic, PixelRect rect, in UiNodeState state)
         {
             if (!graphic.RaycastTarget || !state.TakesPointer || !state.ClipContains(Point) || !rect.Contains(Point)) return;
@@ -155,6 +158,26 @@ public sealed partial class UiEventSystem
             Hit = graphic;
             HitState = state;
         }
+
+        // A mask only narrows further down, and a layer that lets the pointer through does so for everything
+        // below it (unless a layer there starts afresh): neither part can be hit, so it is not walked.
+        public bool Enters(in UiNodeState state) => state.ClipContains(Point) && (state.TakesPointer || !SkipClosed);
+    }
+
+    private readonly List<HudLayer> layers = new();
+
+    internal void Register(HudLayer layer)
+    {
+        if (!layers.Contains(layer)) layers.Add(layer);
+    }
+
+    internal void Unregister(HudLayer layer) => layers.Remove(layer);
+
+    private bool AnyLayerStartsAfresh()
+    {
+        for (var i = 0; i < layers.Count; i++)
+            if (layers[i].IgnoreParentLayers) return true;
+        return false;
     }
 
     /// <summary>The nearest enabled component of type T on the object or above it, up to its canvas.</summary>

@@ -15,7 +15,36 @@ public sealed partial class UiRect
     /// <summary>Bumped whenever the computed rectangle changed, so children can tell.</summary>
     internal int Revision { get; private set; }
 
+    // Nothing moves while the interface is walked (hit test, drawing), so a rectangle is brought up to date once per
+    // walk rather than once for itself and again for every element below it.
+    // Stamps are unique across threads, so a tree walked from another thread later is never taken as fresh.
+    [ThreadStatic] private static int walkStamp;
+    private static int walks;
+    private int refreshedInWalk;
+
+    /// <summary>Starts a walk of the interface; returns what to hand back to <see cref="EndWalk"/>.</summary>
+    internal static int BeginWalk()
+    {
+        var outer = walkStamp;
+        var stamp = Interlocked.Increment(ref walks);
+        // Zero means "not in a walk"; skip it when the counter wraps.
+        walkStamp = stamp != 0 ? stamp : Interlocked.Increment(ref walks);
+        return outer;
+    }
+
+    internal static void EndWalk(int outer) => walkStamp = outer;
+
     private void Refresh()
+    {
+        if (walkStamp != 0)
+        {
+            if (refreshedInWalk == walkStamp) return;
+            refreshedInWalk = walkStamp;
+        }
+        RefreshNow();
+    }
+
+    private void RefreshNow()
     {
         var t = Transform;
         var version = t.Version;

@@ -3,7 +3,7 @@ namespace CanineUnit.Engine.UI;
 /// <summary>
 /// Walks the interface in drawing order: canvases by sort order, each tree depth first with a parent before
 /// its children and earlier siblings below later ones. Objects without a <see cref="UiRect"/> are skipped with
-/// everything below them, as are inactive objects and disabled graphics. Allocates nothing.
+/// everything below them, as are inactive objects and disabled graphics, and whatever the visitor declines. Allocates nothing.
 /// </summary>
 public static class UiTree
 {
@@ -11,12 +11,17 @@ public static class UiTree
     public static void Walk<T>(UiEventSystem system, ref T visitor) where T : struct, IUiVisitor
     {
         var canvases = system.SortedCanvases;
-        for (var i = 0; i < canvases.Count; i++)
+        var outer = UiRect.BeginWalk();
+        try
         {
-            var canvas = canvases[i];
-            if (!canvas.IsActiveAndEnabled || !canvas.IsRootCanvas) continue;
-            WalkNode(canvas.Transform, canvas, UiNodeState.Root, ref visitor, true);
+            for (var i = 0; i < canvases.Count; i++)
+            {
+                var canvas = canvases[i];
+                if (!canvas.IsActiveAndEnabled || !canvas.IsRootCanvas) continue;
+                WalkNode(canvas.Transform, canvas, UiNodeState.Root, ref visitor, true);
+            }
         }
+        finally { UiRect.EndWalk(outer); }
     }
 
     private static void WalkNode<T>(Transform t, Canvas canvas, UiNodeState state, ref T visitor, bool isRoot) where T : struct, IUiVisitor
@@ -37,6 +42,7 @@ public static class UiTree
             }
         }
         if (rect is null && !isRoot) return;
+        if (!visitor.Enters(state)) return;
         var pixels = rect?.ScreenRect ?? canvas.Rect;
         for (var i = 0; i < components.Count; i++)
             if (components[i] is Graphic { IsActiveAndEnabled: true } g) visitor.VisitGraphic(g, pixels, state);

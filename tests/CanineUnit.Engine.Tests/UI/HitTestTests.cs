@@ -83,6 +83,52 @@ public class HitTestTests
     }
 
     [Fact]
+    public void A_layer_that_starts_afresh_reopens_a_part_below_a_hidden_one()
+    {
+        using var ui = new UiFixture();
+        var hidden = ui.Node("Hidden", null, 0f, 0f, 640f, 360f);
+        hidden.AddComponent<HudLayer>().Hide();
+        var group = ui.Node("Group", hidden, 0f, 0f, 640f, 360f);
+        var fresh = group.AddComponent<HudLayer>();
+        fresh.IgnoreParentLayers = true;
+        var button = ui.Button("Button", group, 100f, 100f);
+        var record = Bind(button);
+        // A second reopening, below a part that only lets the pointer through.
+        var closed = ui.Node("Closed", group, 0f, 0f, 640f, 360f);
+        closed.AddComponent<HudLayer>().BlocksRaycasts = false;
+        var nested = ui.Node("Nested", closed, 0f, 0f, 640f, 360f);
+        var reopened = nested.AddComponent<HudLayer>();
+        reopened.IgnoreParentLayers = true;
+        var deep = ui.Box("Deep", nested, 400f, 100f, 50f, 50f);
+
+        ui.Click(120f, 110f);
+        Assert.Single(record.Calls);
+        Assert.Same(deep, ui.Events.Raycast(new Vector2(420f, 120f)));
+
+        fresh.IgnoreParentLayers = false;
+        reopened.IgnoreParentLayers = false;
+        Assert.Null(ui.Events.Raycast(new Vector2(120f, 110f)));
+        Assert.Null(ui.Events.Raycast(new Vector2(420f, 120f)));
+        fresh.IgnoreParentLayers = true;
+        Assert.NotNull(ui.Events.Raycast(new Vector2(120f, 110f)));
+    }
+
+    [Fact]
+    public void Each_hit_test_sees_where_the_rectangles_above_a_graphic_have_moved_since_the_last()
+    {
+        using var ui = new UiFixture();
+        var panel = ui.Node("Panel", null, 0f, 0f, 400f, 400f);
+        var row = ui.Node("Row", panel, 0f, 0f, 400f, 50f);
+        var box = ui.Box("Box", row, 0f, 0f, 50f, 50f);
+        Assert.Same(box, ui.Events.Raycast(new Vector2(25f, 25f)));
+        panel.GetComponent<UiRect>()!.AnchoredPosition = new Vector2(300f, 0f);
+        Assert.Null(ui.Events.Raycast(new Vector2(25f, 25f)));
+        Assert.Same(box, ui.Events.Raycast(new Vector2(325f, 25f)));
+        row.Transform.LocalScale = new Vector3(2f, 2f, 1f);
+        Assert.Same(box, ui.Events.Raycast(new Vector2(390f, 90f)));
+    }
+
+    [Fact]
     public void MasksCutThePointerOffOutsideTheirRectangle()
     {
         using var ui = new UiFixture();
