@@ -25,12 +25,29 @@ public partial class DeerControllers
     /// <summary>Drag that brakes an idle dog on the ground.</summary>
     public const float IdleDrag = 4f;
 
+    /// <summary>Closer than this to the ground point, the dog already stands on it and is not moved.</summary>
+    public const float SnapTolerance = 1e-5f;
+
+    /// <summary>Within this of its heading (a thousandth of a radian), the dog is not turned further.</summary>
+    private const float HeadingTolerance = 1e-7f;
+
     /// <summary>Snaps the dog onto the ground below it; false (and no move) when none lies within reach.</summary>
     private bool OnGround()
     {
         if (!CastDown(GroundRayLift, GroundRayLength, out var hit)) return false;
-        Transform.Position = hit.Point;
+        // Placing the transform teleports the body and renews its contacts: do it only when the dog is off the point.
+        if (!(Vector3.DistanceSquared(Transform.Position, hit.Point) <= SnapTolerance * SnapTolerance)) Transform.Position = hit.Point;
         return true;
+    }
+
+    /// <summary>
+    /// The ground ray holds a grounded dog up, so gravity is off meanwhile: pulled down every step, the body would
+    /// have to be snapped back (a teleport) every step even while the dog stands still. Off the ground, in the air
+    /// or hovering, gravity pulls as usual.
+    /// </summary>
+    private void HoldOnGround(bool held)
+    {
+        if (rigid is not null && rigid.UseGravity == held) rigid.UseGravity = !held;
     }
 
     private void DeerMovement()
@@ -57,7 +74,10 @@ public partial class DeerControllers
         var direction = new Vector3(move.X, 0f, move.Z);
         if (direction.LengthSquared() < 1e-12f) direction = Transform.Forward;
         var target = Rotation.LookRotation(direction, Vector3.UnitY);
-        Transform.Rotation = Quaternion.Slerp(Transform.Rotation, target, Math.Clamp(rotateSpeed * delta, 0f, 1f));
+        var current = Transform.Rotation;
+        // Already facing the way it runs: turning again would only teleport the body to the pose it has.
+        if (MathF.Abs(Quaternion.Dot(current, target)) >= 1f - HeadingTolerance) return;
+        Transform.Rotation = Quaternion.Slerp(current, target, Math.Clamp(rotateSpeed * delta, 0f, 1f));
     }
 
     /// <summary>The turn area's drag turns the dog about the world vertical, even while it stands.</summary>

@@ -57,13 +57,17 @@ public partial class DeerControllers : Component, IKillable
         anim = GetComponent<Animator>();
     }
 
+    // Dead or switched off, nothing holds the dog up any more: let it fall as a body does.
+    public override void OnDisable() => HoldOnGround(false);
+
     public override void Update()
     {
         if (isDead) return;
         delta = Time.DeltaTime;
         ActionKeys();
         if (curState != DeerState.normal) return;
-        states.onGround = OnGround();
+        // The ground was found in this frame's physics steps (FixedUpdate): one ray per step is enough, and a
+        // second snap here would teleport the body again.
         // The jump button (Space, pad A, the HUD's JUMP) is the one action the HUD does not relay through the level runner.
         if (Input.GetButtonDown("Jump")) Jump();
         if (anim is null) return;
@@ -82,15 +86,18 @@ public partial class DeerControllers : Component, IKillable
         {
             case DeerState.normal:
                 states.onGround = OnGround();
+                HoldOnGround(states.onGround);
                 DeerMovement();
                 DeerRotation();
                 ChangeRotation();
                 break;
             case DeerState.onAir:
                 states.onGround = OnGround();
+                HoldOnGround(false);
                 HandleAirtime();
                 break;
             case DeerState.flying:
+                HoldOnGround(false);
                 HandleFlying();
                 DeerMovement();
                 DeerRotation();
@@ -139,6 +146,7 @@ public partial class DeerControllers : Component, IKillable
     {
         isDead = true;
         moveSpeed = 0f;
+        HoldOnGround(false);
         anim?.SetTrigger("Died");
         // The caller disables this component next; routines keep running on disabled components.
         StartRoutine(LevelFailed());

@@ -144,4 +144,32 @@ public class DogMovementTests
         Assert.Equal(0f, rig.Controls.AirTime);
         Assert.Equal(0f, rig.Dog.Transform.Position.Y, 3);
     }
+
+    [Fact]
+    public void On_flat_ground_the_step_leaves_the_dog_on_the_ground_so_nothing_snaps_it_back_and_once_dead_it_falls()
+    {
+        using var rig = new DogRig();
+        // Read right after each step, before the dog's scripts run again: a body the step pulls below the ground
+        // has to be placed back by code every step, which teleports it and renews its contacts.
+        var lowest = 0f;
+        var heights = 0;
+        rig.Rt.AfterPhysicsStep += () =>
+        {
+            lowest = MathF.Min(lowest, rig.Dog.Transform.Position.Y);
+            heights++;
+        };
+        rig.Frames(30);
+        rig.Stick(0f, 1f);
+        rig.Frames(30);
+        Assert.Equal(60, heights);
+        Assert.Equal(0f, lowest);
+        Assert.Equal(DogRig.Speed, rig.Flat(rig.Body.Velocity).Length(), 2);
+        Assert.True(rig.Dog.Transform.Position.Z > 3f);
+
+        // Dead, nothing holds it up: the body sinks until the torso meets the ground.
+        rig.Stick(0f, 0f);
+        rig.Controls.Die();
+        rig.Frames(60);
+        Assert.True(rig.Dog.Transform.Position.Y < -0.3f, $"position {rig.Dog.Transform.Position}");
+    }
 }
