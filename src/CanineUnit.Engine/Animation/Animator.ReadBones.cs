@@ -5,7 +5,7 @@ public sealed partial class Animator
     /// <summary>
     /// Paths of bones, or of objects below a bone, that scripts read while nothing draws the scene (a muzzle, a carry
     /// point): with <see cref="AnimatorCullingMode.CullUnreadBones"/> these and the bones above them are posed every
-    /// frame. Read when the animator binds.
+    /// frame; also a bone that gets a collider only later in play. Read on the first such frame after the animator binds.
     /// </summary>
     public string[] ReadBones = [];
 

@@ -6,7 +6,8 @@ namespace CanineUnit.Engine.Animation;
 /// Which of an animator's bones something other than the eye reads, frame by frame: bones holding a collider that is
 /// on (on the bone or on an object below it), the bones inverse kinematics turns, the bones the animator's
 /// <see cref="Animator.ReadBones"/> names, and every bone above one of those (a bone stands where its parents put it).
-/// Colliders are found once, when the animator binds.
+/// Colliders are found once, on the animator's first step while nothing draws; a bone a collider is hung on later
+/// is named in ReadBones instead.
 /// </summary>
 internal sealed class ReadBoneSet
 {

@@ -15,8 +15,8 @@ public sealed partial class Transform : Component
 
     /// <summary>Told when this transform changes while up to date (see <see cref="ITransformObserver"/>).</summary>
     internal ITransformObserver? Observer;
-    /// <summary>How many parts of the observer's watch this transform; the observer is let go at none.</summary>
-    internal int ObservedParts;
+    /// <summary>The parts on this object the observer watches it for; the observer is let go when none is left.</summary>
+    internal List<Component>? ObservedParts;
     /// <summary>Set while the observer holds this transform in its list, so it is listed once.</summary>
     internal bool ObserverQueued;
 

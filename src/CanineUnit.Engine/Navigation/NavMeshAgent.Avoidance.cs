@@ -23,9 +23,12 @@ public sealed partial class NavMeshAgent
         (float)Math.Sqrt(s * s + 1.0 - 2.0 * s * Math.Cos(d * Math.PI / 180.0))))];
     // The table and the candidate's own arithmetic differ in the last bits: pass over only what clearly cannot win.
     private const float StrayMargin = 1.001f;
+    // The candidates tried least stray first (the table's order among equals, so the straighter of a tie still wins):
+    // once one strays further than the best score so far, so does every one after it.
+    private static readonly int[] ByStray = [.. Enumerable.Range(0, StrayPerSpeed.Length).OrderBy(i => StrayPerSpeed[i])];
 
     private readonly int[] neighbours = new int[MaxNeighbours];
-    private readonly float[] neighbourDistance = new float[MaxNeighbours];
+    private readonly float[] neighbourDistanceSquared = new float[MaxNeighbours];
     // What the scoring reads of each neighbour, taken once per frame rather than once per candidate.
     private readonly Vector3[] neighbourOffset = new Vector3[MaxNeighbours];
     private readonly Vector3[] neighbourVelocity = new Vector3[MaxNeighbours];
@@ -56,12 +59,12 @@ public sealed partial class NavMeshAgent
         var best = preferred;
         var bestScore = Score(preferred, preferred, float.PositiveInfinity);
         if (bestScore <= 0f) return preferred;
-        for (var si = 0; si < SpeedScales.Length; si++)
-        for (var k = 0; k < Turns.Length; k++)
+        foreach (var c in ByStray)
         {
-            var scale = SpeedScales[si];
+            var scale = SpeedScales[c / Turns.Length];
+            var k = c % Turns.Length;
             if (scale == 1f && TurnDegrees[k] == 0f) continue;
-            if (prefSpeed * StrayPerSpeed[si * Turns.Length + k] > bestScore * StrayMargin) continue;
+            if (prefSpeed * StrayPerSpeed[c] > bestScore * StrayMargin) break;
             var candidate = Vector3.Transform(preferred * scale, Turns[k]);
             var score = Score(candidate, preferred, bestScore);
             if (score < bestScore) { bestScore = score; best = candidate; }
@@ -122,21 +125,20 @@ public sealed partial class NavMeshAgent
             var o = positions[i];
             if (MathF.Abs(o.Y - pos.Y) > MathF.Max(height, heights[i])) continue;
             var range = radius + radii[i] + (prefSpeed + speeds[i]) * Horizon;
-            var gap = Flat(o - pos).LengthSquared();
-            if (gap > range * range) continue;
-            var d = MathF.Sqrt(gap);
-            // Keep the list sorted by distance, dropping the furthest when full.
+            var d = Flat(o - pos).LengthSquared();
+            if (d > range * range) continue;
+            // Keep the list sorted by (squared) distance, dropping the furthest when full.
             var at = neighbourCount;
-            if (at == MaxNeighbours) { if (d >= neighbourDistance[at - 1]) continue; at--; }
+            if (at == MaxNeighbours) { if (d >= neighbourDistanceSquared[at - 1]) continue; at--; }
             else neighbourCount++;
-            while (at > 0 && neighbourDistance[at - 1] > d)
+            while (at > 0 && neighbourDistanceSquared[at - 1] > d)
             {
                 neighbours[at] = neighbours[at - 1];
-                neighbourDistance[at] = neighbourDistance[at - 1];
+                neighbourDistanceSquared[at] = neighbourDistanceSquared[at - 1];
                 at--;
             }
             neighbours[at] = i;
-            neighbourDistance[at] = d;
+            neighbourDistanceSquared[at] = d;
         }
     }
 }

@@ -1,9 +1,11 @@
 namespace CanineUnit.Engine.Physics;
 
 /// <summary>
-/// The transforms of the world's colliders and bodies tell the world when they change, so a step looks only at
-/// what moved: level geometry and bodies at rest cost nothing. A transform is listed once until the world has
-/// dealt with it and brought it up to date, after which its next change lists it again.
+/// The transforms of the world's own-bodied colliders and of its rigidbodies tell the world when they change, so a
+/// step looks only at what moved: level geometry and bodies at rest cost nothing. A transform is listed once until
+/// the world has dealt with it and brought it up to date, after which its next change lists it again. Colliders on
+/// objects below a rigidbody are not watched this way (bringing every hit box up to date each step to hear its next
+/// change would cost more than it saves): a body that has them is looked at every step, as before.
 /// </summary>
 public sealed partial class PhysicsWorld : ITransformObserver
 {
@@ -16,44 +18,45 @@ public sealed partial class PhysicsWorld : ITransformObserver
         else transform.ObserverQueued = false;
     }
 
-    /// <summary>Starts watching a transform for one more part; it is looked at in the next sync whatever its state.</summary>
-    private void Observe(Transform t)
+    /// <summary>Starts watching a part's transform for it; the transform is looked at in the next sync whatever its state.</summary>
+    private void Observe(Component part)
     {
-        t.ObservedParts++;
+        var t = part.Transform;
+        (t.ObservedParts ??= new List<Component>(1)).Add(part);
         t.Observer = this;
         if (t.ObserverQueued) return;
         t.ObserverQueued = true;
         movedTransforms.Add(t);
     }
 
-    private static void Unobserve(Transform t)
+    private static void Unobserve(Component part)
     {
-        if (t.ObservedParts > 0 && --t.ObservedParts == 0) t.Observer = null;
+        var t = part.Transform;
+        if (t.ObservedParts is { } parts && parts.Remove(part) && parts.Count == 0) t.Observer = null;
     }
 
     /// <summary>
-    /// Moves the own bodies of colliders whose transforms changed, and lists the rigidbodies whose transforms or
-    /// colliders changed, for <see cref="SyncBody"/>.
+    /// Moves the own bodies of colliders whose transforms changed, and lists for <see cref="SyncBody"/> the
+    /// rigidbodies whose transforms changed and those with colliders below them.
     /// </summary>
     private void TakeMoved()
     {
+        for (var i = 0; i < bodies.Count; i++)
+            if (bodies[i].collidersBelow > 0) ListForSync(bodies[i]);
         // Read by index: moving a collider can list nothing new, but a fault switching parts off may.
         for (var i = 0; i < movedTransforms.Count; i++)
         {
             var t = movedTransforms[i];
             t.ObserverQueued = false;
-            var components = t.GameObject.Components;
-            for (var k = 0; k < components.Count; k++)
+            var parts = t.ObservedParts;
+            for (var k = 0; parts is not null && k < parts.Count; k++)
             {
-                switch (components[k])
+                switch (parts[k])
                 {
                     case Collider { ownsHost: true } c when ReferenceEquals(c.world, this):
                         if (c.Transform.Version == c.syncedVersion) break;
                         try { MoveHosted(c); }
                         catch (Exception e) when (IsPhysicsFault(e)) { Fault(c, e); }
-                        break;
-                    case Collider { attachedBody: { registered: true } rb } when ReferenceEquals(rb.world, this):
-                        ListForSync(rb);
                         break;
                     case Rigidbody { registered: true } rb when ReferenceEquals(rb.world, this):
                         ListForSync(rb);
@@ -76,13 +79,15 @@ public sealed partial class PhysicsWorld : ITransformObserver
     /// <summary>Lets go of every watched transform, so a disposed world hears of nothing.</summary>
     private void UnobserveAll()
     {
-        foreach (var c in hosted) c.Transform.Observer = null;
-        foreach (var rb in bodies)
-        {
-            rb.Transform.Observer = null;
-            foreach (var c in rb.attached) c.Transform.Observer = null;
-        }
+        foreach (var c in hosted) LetGo(c.Transform);
+        foreach (var rb in bodies) LetGo(rb.Transform);
         foreach (var t in movedTransforms) t.ObserverQueued = false;
         movedTransforms.Clear();
+    }
+
+    private static void LetGo(Transform t)
+    {
+        t.Observer = null;
+        t.ObservedParts?.Clear();
     }
 }

@@ -45,7 +45,7 @@ public sealed partial class PhysicsWorld
         b.BeginCollide += contacts.OnBegin;
         rb.listIndex = bodies.Count;
         bodies.Add(rb);
-        Observe(rb.Transform);
+        Observe(rb);
         jointsDirty = true;
         try
         {
@@ -67,16 +67,16 @@ public sealed partial class PhysicsWorld
         rb.registered = false;
         if (IsDisposed) { rb.body = null; return; }
         jointsDirty = true;
-        Unobserve(rb.Transform);
+        Unobserve(rb);
         foreach (var c in rb.attached)
         {
-            Unobserve(c.Transform);
             UnmapShapes(c);
             c.host = null;
             c.attachedBody = null;
             MarkDirty(c);
         }
         rb.attached.Clear();
+        rb.collidersBelow = 0;
         if (rb.body is not null) Jitter.Remove(rb.body);
         QueryEpoch++;
         rb.body = null;
@@ -138,7 +138,7 @@ public sealed partial class PhysicsWorld
         {
             c.attachedBody = rb;
             rb.attached.Add(c);
-            Observe(c.Transform);
+            if (!ReferenceEquals(c.Transform, rb.Transform)) rb.collidersBelow++;
             MarkDirty(rb);
             return;
         }
@@ -156,7 +156,7 @@ public sealed partial class PhysicsWorld
         c.ownsHost = true;
         c.listIndex = hosted.Count;
         hosted.Add(c);
-        Observe(c.Transform);
+        Observe(c);
         BuildHosted(c);
     }
 
@@ -165,7 +165,7 @@ public sealed partial class PhysicsWorld
     {
         if (c.ownsHost)
         {
-            Unobserve(c.Transform);
+            Unobserve(c);
             UnmapShapes(c);
             if (c.host is not null) Jitter.Remove(c.host);
             SwapRemove(hosted, c.listIndex, static (x, i) => x.listIndex = i);
@@ -178,7 +178,7 @@ public sealed partial class PhysicsWorld
             if (rb.body is not null)
                 foreach (var s in c.shapes) rb.body.RemoveShape(s, MassInertiaUpdateMode.Preserve);
             UnmapShapes(c);
-            if (rb.attached.Remove(c)) Unobserve(c.Transform);
+            if (rb.attached.Remove(c) && !ReferenceEquals(c.Transform, rb.Transform)) rb.collidersBelow--;
             MarkDirty(rb);
         }
         c.shapes.Clear();

@@ -31,6 +31,8 @@ public sealed partial class Rigidbody : Component
     internal bool massStale;
     internal int syncedVersion;
     internal bool syncListed;
+    /// <summary>Attached colliders on objects below this one (hit boxes on bones), looked at every step.</summary>
+    internal int collidersBelow;
     internal Vector3 preStepVelocity, preStepAngularVelocity;
 
     // Held while no body exists yet, so values set before the first step are not lost.
