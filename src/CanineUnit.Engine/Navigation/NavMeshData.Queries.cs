@@ -29,11 +29,14 @@ public sealed partial class NavMeshData
                 {
                     if (x < 0 || x >= Width) continue;
                     var col = x + z * Width;
+                    var px = Math.Clamp(point.X, Origin.X + x * Cell, Origin.X + (x + 1) * Cell);
+                    var pz = Math.Clamp(point.Z, Origin.Y + z * Cell, Origin.Y + (z + 1) * Cell);
+                    // A column already further across than the best found cannot hold a nearer floor.
+                    var across = (px - point.X) * (px - point.X) + (pz - point.Z) * (pz - point.Z);
+                    if (across > bestD2) continue;
                     for (var i = columnStart[col]; i < columnStart[col + 1]; i++)
                     {
                         if (cellPoly[i] < 0) continue;
-                        var px = Math.Clamp(point.X, Origin.X + x * Cell, Origin.X + (x + 1) * Cell);
-                        var pz = Math.Clamp(point.Z, Origin.Y + z * Cell, Origin.Y + (z + 1) * Cell);
                         var q = new Vector3(px, floorY[i], pz);
                         var d2 = Vector3.DistanceSquared(point, q);
                         if (d2 <= bestD2) { bestD2 = d2; best = i; bestPoint = q; }

@@ -25,8 +25,6 @@ public partial class DeerControllers
     /// <summary>Drag that brakes an idle dog on the ground.</summary>
     public const float IdleDrag = 4f;
 
-    private readonly RaycastHit[] downHits = new RaycastHit[8];
-
     /// <summary>Snaps the dog onto the ground below it; false (and no move) when none lies within reach.</summary>
     private bool OnGround()
     {
@@ -90,23 +88,13 @@ public partial class DeerControllers
     private Transform? MoveFrame() => IsAlive(camHolder) ? camHolder!.Transform : null;
 
     /// <summary>
-    /// Nearest solid collider straight below a point raised above the pivot. The dog's own colliders and trigger
-    /// volumes are skipped: standing on either would lift the dog off the ground a little more every check.
+    /// Nearest solid collider straight below a point raised above the pivot. The dog's own colliders (all below its
+    /// object) and trigger volumes are skipped: standing on either would lift the dog off the ground a little more
+    /// every check. One nearest-hit query that looks through the dog, rather than every hit along the ray sorted.
     /// </summary>
     private bool CastDown(float lift, float length, out RaycastHit hit)
     {
         var origin = Transform.Position + Vector3.UnitY * lift;
-        var count = Physics.RaycastNonAlloc(origin, -Vector3.UnitY, downHits, length, Physics.DefaultRaycastLayers, QueryTriggerInteraction.Ignore);
-        for (var i = 0; i < count; i++)
-        {
-            var candidate = downHits[i];
-            if (IsOwn(candidate.Collider)) continue;
-            hit = candidate;
-            return true;
-        }
-        hit = default;
-        return false;
+        return Physics.Linecast(origin, origin - Vector3.UnitY * length, Transform, out hit, Physics.DefaultRaycastLayers, QueryTriggerInteraction.Ignore);
     }
-
-    private bool IsOwn(Collider c) => (rigid is not null && c.AttachedRigidbody == rigid) || c.Transform.IsChildOf(Transform);
 }
