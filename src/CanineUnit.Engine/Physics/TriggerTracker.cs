@@ -27,14 +27,16 @@ internal sealed class TriggerTracker(PhysicsWorld world) : IBroadPhaseFilter
     public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
     {
         if (proxyA is not IColliderShape ownedA || proxyB is not IColliderShape ownedB) return true;
+        var shapeA = (RigidBodyShape)proxyA;
+        var shapeB = (RigidBodyShape)proxyB;
+        // Two static bodies never meet: Jitter makes no contact between them, and like static geometry a static
+        // trigger only notices things that move. Asked first, as a static collider moved from code (a gangster
+        // turning to aim) brings its pairs with the ground and its own other colliders back every step.
+        if (shapeA.RigidBody.MotionType == MotionType.Static && shapeB.RigidBody.MotionType == MotionType.Static) return false;
         var a = ownedA.Owner;
         var b = ownedB.Owner;
         if (!world.LayersCollide(a.GameObject.Layer, b.GameObject.Layer)) return false;
-        var shapeA = (RigidBodyShape)proxyA;
-        var shapeB = (RigidBodyShape)proxyB;
         if (!a.IsTrigger && !b.IsTrigger) return !world.AreJoined(shapeA.RigidBody, shapeB.RigidBody);
-        // Like static geometry, a static trigger only notices things that move.
-        if (shapeA.RigidBody.MotionType == MotionType.Static && shapeB.RigidBody.MotionType == MotionType.Static) return false;
         if (Overlaps(shapeA, shapeB)) Record(new ColliderPair(a, b));
         return false;
     }

@@ -68,7 +68,8 @@ public sealed partial class ParticleEmitter
     public void Simulate(float deltaTime)
     {
         if (!(deltaTime > 0f) || !float.IsFinite(deltaTime)) return;
-        Age(deltaTime);
+        // Most emitters (a muzzle flash between shots) hold nothing most frames: skip the gravity turn then.
+        if (count > 0) Age(deltaTime);
         if (emitting) EmitOver(deltaTime);
         if (playing && !emitting && count == 0) playing = false;
     }
