@@ -20,11 +20,7 @@ public class SetAutoAim : Component
     public const float ViewRecheckSeconds = 0.1f;
     /// <summary>Moving this far (either end, in metres) asks the line again at once.</summary>
     public const float ViewRecheckDistance = 0.5f;
-    private bool viewKnown;
-    private bool viewClear;
-    private float viewAskedAt;
-    private Vector3 viewFrom;
-    private Vector3 viewTo;
+    private KeptLineAnswer clearView;
     private Transform? viewOf;
 
     /// <summary>True while the player is in clear view.</summary>
@@ -63,7 +59,7 @@ public class SetAutoAim : Component
             }
         }
         // An answer kept across frames it was not needed in would be an old one.
-        if (!asked) viewKnown = false;
+        if (!asked) clearView.Forget();
         isplayerHere = false;
         Unlist();
     }
@@ -74,7 +70,7 @@ public class SetAutoAim : Component
     public override void OnDisable()
     {
         CameraManager.ReleasePlace();
-        viewKnown = false;
+        clearView.Forget();
         Unlist();
     }
 
@@ -86,20 +82,14 @@ public class SetAutoAim : Component
     {
         var to = player.Position;
         var now = Time.GameTime;
-        if (viewKnown && ReferenceEquals(player, viewOf) && now - viewAskedAt < ViewRecheckSeconds
-            && Vector3.DistanceSquared(position, viewFrom) < ViewRecheckDistance * ViewRecheckDistance
-            && Vector3.DistanceSquared(to, viewTo) < ViewRecheckDistance * ViewRecheckDistance)
-            return viewClear;
+        if (ReferenceEquals(player, viewOf) && clearView.TryGet(position, to, now, ViewRecheckSeconds, ViewRecheckDistance, out var kept))
+            return kept;
         // The line starts a metre to world +Z of him, so toward a player on his other side it runs back through
         // his own body: his own colliders are passed over, anything else on the line hides the player.
-        viewClear = Physics.Linecast(position + Vector3.UnitY + Vector3.UnitZ, to + Vector3.UnitY, Transform, out hit)
+        var clear = Physics.Linecast(position + Vector3.UnitY + Vector3.UnitZ, to + Vector3.UnitY, Transform, out hit)
             && hit.Collider.Transform.IsChildOf(player);
-        viewKnown = true;
         viewOf = player;
-        viewAskedAt = now;
-        viewFrom = position;
-        viewTo = to;
-        return viewClear;
+        return clearView.Keep(position, to, now, clear);
     }
 
     private void Unlist()

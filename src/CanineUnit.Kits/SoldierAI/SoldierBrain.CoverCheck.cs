@@ -1,5 +1,6 @@
 using System.Numerics;
 using CanineUnit.Engine;
+using CanineUnit.Engine.Physics;
 
 namespace CanineUnit.Kits.SoldierAI;
 
@@ -12,10 +13,7 @@ public sealed partial class SoldierBrain
     private const float CoverRecheckDistance = 0.2f;
 
     private CoverPoint? shelterOf;
-    private Vector3 shelterCoverAt;
-    private Vector3 shelterThreat;
-    private float shelterAskedAt = float.NegativeInfinity;
-    private bool shelterAnswer;
+    private KeptLineAnswer shelter;
 
     /// <summary>
     /// Whether the cover still hides the soldier from the threat. Held in cover this is asked every frame, and the
@@ -25,15 +23,9 @@ public sealed partial class SoldierBrain
     {
         var at = point.Transform.Position;
         var now = Time.GameTime;
-        if (ReferenceEquals(point, shelterOf) && now - shelterAskedAt < CoverRecheckSeconds
-            && Vector3.DistanceSquared(at, shelterCoverAt) < CoverRecheckDistance * CoverRecheckDistance
-            && Vector3.DistanceSquared(threat, shelterThreat) < CoverRecheckDistance * CoverRecheckDistance)
-            return shelterAnswer;
-        shelterAnswer = point.Shelters(threat);
+        if (ReferenceEquals(point, shelterOf) && shelter.TryGet(at, threat, now, CoverRecheckSeconds, CoverRecheckDistance, out var kept))
+            return kept;
         shelterOf = point;
-        shelterCoverAt = at;
-        shelterThreat = threat;
-        shelterAskedAt = now;
-        return shelterAnswer;
+        return shelter.Keep(at, threat, now, point.Shelters(threat));
     }
 }

@@ -60,7 +60,7 @@ public sealed class SoldierPerception : Component
     {
         CombatNoise.Ignore(this);
         seesTarget = false;
-        lineKnown = false;
+        line.Forget();
     }
 
     public override void Update()
@@ -103,11 +103,7 @@ public sealed class SoldierPerception : Component
     /// <summary>Either end moving this far, in metres, asks the line again.</summary>
     private const float LineRecheckDistance = 0.2f;
 
-    private bool lineKnown;
-    private bool lineClear;
-    private float lineAskedAt;
-    private Vector3 lineFrom;
-    private Vector3 lineTo;
+    private KeptLineAnswer line;
 
     /// <summary>
     /// No scenery between the two points. A soldier holding his ground looks at a target standing still again and
@@ -116,16 +112,8 @@ public sealed class SoldierPerception : Component
     private bool ClearLine(Vector3 from, Vector3 to)
     {
         var now = Time.GameTime;
-        if (lineKnown && now - lineAskedAt < LineRecheckSeconds
-            && Vector3.DistanceSquared(from, lineFrom) < LineRecheckDistance * LineRecheckDistance
-            && Vector3.DistanceSquared(to, lineTo) < LineRecheckDistance * LineRecheckDistance)
-            return lineClear;
-        lineClear = !Physics.Linecast(from, to, SceneryMask, QueryTriggerInteraction.Ignore);
-        lineKnown = true;
-        lineAskedAt = now;
-        lineFrom = from;
-        lineTo = to;
-        return lineClear;
+        if (line.TryGet(from, to, now, LineRecheckSeconds, LineRecheckDistance, out var clear)) return clear;
+        return line.Keep(from, to, now, !Physics.Linecast(from, to, SceneryMask, QueryTriggerInteraction.Ignore));
     }
 
     /// <summary>A noise somewhere: remembered when it is within reach of this soldier's ears.</summary>
