@@ -11,6 +11,7 @@ public sealed partial class PhysicsWorld : ITransformObserver
 {
     private readonly List<Transform> movedTransforms = new();
     private readonly List<Rigidbody> bodiesToSync = new();
+    private int observedTransforms;
 
     void ITransformObserver.TransformChanged(Transform transform)
     {
@@ -22,17 +23,23 @@ public sealed partial class PhysicsWorld : ITransformObserver
     private void Observe(Component part)
     {
         var t = part.Transform;
-        (t.ObservedParts ??= new List<Component>(1)).Add(part);
+        var parts = t.ObservedParts ??= new List<Component>(1);
+        parts.Add(part);
         t.Observer = this;
+        // Each watched transform is listed at most once, so the lists grow here, while parts join, not in play.
+        if (parts.Count == 1 && ++observedTransforms > movedTransforms.Capacity) movedTransforms.Capacity = observedTransforms * 2;
+        if (part is Rigidbody && bodies.Count > bodiesToSync.Capacity) bodiesToSync.Capacity = bodies.Count * 2;
         if (t.ObserverQueued) return;
         t.ObserverQueued = true;
         movedTransforms.Add(t);
     }
 
-    private static void Unobserve(Component part)
+    private void Unobserve(Component part)
     {
         var t = part.Transform;
-        if (t.ObservedParts is { } parts && parts.Remove(part) && parts.Count == 0) t.Observer = null;
+        if (t.ObservedParts is not { } parts || !parts.Remove(part) || parts.Count > 0) return;
+        t.Observer = null;
+        observedTransforms--;
     }
 
     /// <summary>
@@ -83,6 +90,7 @@ public sealed partial class PhysicsWorld : ITransformObserver
         foreach (var rb in bodies) LetGo(rb.Transform);
         foreach (var t in movedTransforms) t.ObserverQueued = false;
         movedTransforms.Clear();
+        observedTransforms = 0;
     }
 
     private static void LetGo(Transform t)
