@@ -65,7 +65,14 @@ public static class StoryFrameBench
         using var game = new GameplayLevel(mode, level, warmSteps: 3);
         var run = game.Run;
         var rt = game.Rt;
+        // The briefing comes up once the level's opening has played; play starts when it is confirmed, and until
+        // then the stick reaches nothing (a level measured behind its briefing measures a dog standing still).
+        var briefing = rt.Scenes.Active.FindPath("Overlay/Intruction");
+        for (var i = 0; i < 15 * 60 && briefing is not { ActiveInHierarchy: true }; i++) run.StepFixed();
         rt.Scenes.Active.FindPath("Overlay/Intruction/Card/StartBtn")?.GetComponent<Button>()?.Click();
+        var dog = LevelManager.Instance?.currentDog;
+        var travelled = 0f;
+        var last = dog?.Position ?? default;
         var frame = 0;
         void Step()
         {
@@ -74,6 +81,11 @@ public static class StoryFrameBench
             rt.Input.SetAxis("Vertical", phase < 120 ? 1f : 0.4f);
             rt.Input.SetAxis("Horizontal", phase < 120 ? 0f : 1f);
             run.StepFixed();
+            if (dog is null) return;
+            travelled += System.Numerics.Vector3.Distance(last, dog.Position);
+            // A dog that leaves the level falls for the rest of the run: the figures after that are not of play.
+            if (last.Y > -3 && dog.Position.Y <= -3) Console.WriteLine($"mode {mode} level {level}: the dog fell out of the level at {Time.GameTime:F1} s, from {last}");
+            last = dog.Position;
         }
         for (var i = 0; i < settle * 60; i++) Step();
         var frames = (int)(measured * 60);
@@ -94,7 +106,8 @@ public static class StoryFrameBench
         for (var i = 0; i < 60 * 60; i++) Step();
         var warm = Pass();
         for (var k = 0; k < 2; k++) { var p = Pass(); if (p.Micros < warm.Micros) warm = p; }
-        Console.WriteLine($"mode {mode} level {level}: first {measured:F0} s {Describe(first, measured)}; warm {Describe(warm, measured)}");
+        Console.WriteLine($"mode {mode} level {level}: first {measured:F0} s {Describe(first, measured)}; warm {Describe(warm, measured)}; " +
+            $"the dog ran {travelled:F0} m, ending at {dog?.Position}");
     }
 
     // On a loaded machine the wall time also counts waiting for a core; the thread's own CPU time does not.
