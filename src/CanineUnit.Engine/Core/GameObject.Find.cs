@@ -24,9 +24,7 @@ public sealed partial class GameObject
                 }
             return null;
         }
-        foreach (var go in rt.Scenes.AllObjects(includeInactive: false))
-            if (go.Name == nameOrPath) return go;
-        return null;
+        return First(rt, nameOrPath, static (go, name) => go.Name == name, includeInactive: false);
     }
 
     /// <summary>First active object with the tag.</summary>
@@ -34,9 +32,7 @@ public sealed partial class GameObject
     {
         var rt = Runtime.CurrentOrNull;
         if (rt is null) return null;
-        foreach (var go in rt.Scenes.AllObjects(includeInactive: false))
-            if (go.Tag == tag) return go;
-        return null;
+        return First(rt, tag, static (go, t) => go.Tag == t, includeInactive: false);
     }
 
     /// <summary>Every active object with the tag.</summary>
@@ -52,11 +48,15 @@ public sealed partial class GameObject
     {
         var rt = Runtime.CurrentOrNull;
         if (rt is null) return null;
-        foreach (var go in rt.Scenes.AllObjects(includeInactive))
+        var found = First(rt, includeInactive, static (go, inactiveToo) =>
         {
             foreach (var c in go.components)
-                if (c is T t && !c.IsDestroyed && (includeInactive || c.IsActiveAndEnabled)) return t;
-        }
+                if (c is T && !c.IsDestroyed && (inactiveToo || c.IsActiveAndEnabled)) return true;
+            return false;
+        }, includeInactive);
+        if (found is null) return null;
+        foreach (var c in found.components)
+            if (c is T t && !c.IsDestroyed && (includeInactive || c.IsActiveAndEnabled)) return t;
         return null;
     }
 
@@ -65,9 +65,42 @@ public sealed partial class GameObject
     {
         var rt = Runtime.CurrentOrNull;
         if (rt is null) return null;
-        foreach (var go in rt.Scenes.AllObjects(includeInactive))
+        var found = First(rt, (type, includeInactive), static (go, q) =>
+        {
             foreach (var c in go.components)
-                if (type.IsInstanceOfType(c) && !c.IsDestroyed && (includeInactive || c.IsActiveAndEnabled)) return c;
+                if (q.type.IsInstanceOfType(c) && !c.IsDestroyed && (q.includeInactive || c.IsActiveAndEnabled)) return true;
+            return false;
+        }, includeInactive);
+        if (found is null) return null;
+        foreach (var c in found.components)
+            if (type.IsInstanceOfType(c) && !c.IsDestroyed && (includeInactive || c.IsActiveAndEnabled)) return c;
+        return null;
+    }
+
+    // The first object, depth first through the active scene and then the persistent one (the order AllObjects
+    // gives), that matches. Walked by index with a static test and its argument, so a search that scripts make
+    // every frame (a lookup of something that is not there yet) allocates nothing.
+    private static GameObject? First<TArg>(Runtime rt, TArg arg, Func<GameObject, TArg, bool> matches, bool includeInactive)
+    {
+        return FirstIn(rt.Scenes.Active, arg, matches, includeInactive) ?? FirstIn(rt.Scenes.Persistent, arg, matches, includeInactive);
+    }
+
+    private static GameObject? FirstIn<TArg>(Scene scene, TArg arg, Func<GameObject, TArg, bool> matches, bool includeInactive)
+    {
+        var roots = scene.Roots;
+        for (var i = 0; i < roots.Count; i++)
+            if (FirstBelow(roots[i].Transform, arg, matches, includeInactive) is { } found) return found;
+        return null;
+    }
+
+    private static GameObject? FirstBelow<TArg>(Transform t, TArg arg, Func<GameObject, TArg, bool> matches, bool includeInactive)
+    {
+        var go = t.GameObject;
+        if (!includeInactive && !go.ActiveInHierarchy) return null;
+        if (matches(go, arg)) return go;
+        var children = t.children;
+        for (var i = 0; i < children.Count; i++)
+            if (FirstBelow(children[i], arg, matches, includeInactive) is { } found) return found;
         return null;
     }
 

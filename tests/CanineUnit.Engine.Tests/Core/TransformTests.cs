@@ -144,4 +144,34 @@ public class TransformTests : RuntimeTest
         Assert.Same(probe, GameObject.FindObjectOfType<Probe>(includeInactive: true));
         Assert.Null(GameObject.Find("Hidden"));
     }
+
+    [Fact]
+    public void Finds_take_the_first_in_scene_order_and_a_search_for_what_is_not_there_allocates_nothing()
+    {
+        // Depth first: a root's whole tree before the next root, a parent before its children.
+        var first = new GameObject("First");
+        var deep = AddProbe(new GameObject("Deep"), "deep");
+        deep.Transform.SetParent(new GameObject("Middle") { Tag = "Mid" }.Transform);
+        deep.Transform.Parent!.SetParent(first.Transform);
+        AddProbe(new GameObject("Second") { Tag = "Mid" }, "second");
+        Assert.Same(deep, GameObject.FindObjectOfType<Probe>());
+        Assert.Same(deep, GameObject.FindObjectOfType(typeof(Probe)));
+        Assert.Same(deep.Transform.Parent!.GameObject, GameObject.FindWithTag("Mid"));
+        for (var i = 0; i < 200; i++) new GameObject("Filler" + i).Transform.SetParent(first.Transform);
+
+        // Scripts look up what may not exist yet every frame (a player that has not spawned).
+        var before = 0L;
+        for (var i = 0; i < 101; i++)
+        {
+            // The first round sets up what a search keeps for good.
+            if (i == 1) before = GC.GetAllocatedBytesForCurrentThread();
+            _ = GameObject.FindObjectOfType<AudioListenerStandIn>();
+            _ = GameObject.FindObjectOfType(typeof(AudioListenerStandIn));
+            _ = GameObject.FindWithTag("Nobody");
+            _ = GameObject.Find("Nothing");
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    private sealed class AudioListenerStandIn : Component;
 }
