@@ -101,11 +101,11 @@ public sealed partial class PhysicsWorld
     }
 
     internal bool CapsuleCast(Vector3 point1, Vector3 point2, float radius, Vector3 direction, out RaycastHit hit, float maxDistance,
-        int mask, QueryTriggerInteraction triggers)
+        int mask, QueryTriggerInteraction triggers, Transform? ignore = null)
     {
         hit = default;
         if (!Rigidbody.IsFinite(point1) || !Rigidbody.IsFinite(point2) || !ValidRay(point1, ref direction, maxDistance) || !(radius > 0f)) return false;
-        PrepareQuery(mask, triggers);
+        PrepareQuery(mask, triggers, ignore);
         var capsule = Capsule(point1, point2, radius, out var orientation, out var center);
         return Sweep(capsule, orientation, center, direction, maxDistance, out hit);
     }
@@ -157,11 +157,12 @@ public sealed partial class PhysicsWorld
         return Overlap(box, rotation.ToJitter(), center, new JBoundingBox((center - reach).ToJitter(), (center + reach).ToJitter()), results);
     }
 
-    internal int OverlapCapsule(Vector3 point1, Vector3 point2, float radius, List<Collider> results, int mask, QueryTriggerInteraction triggers)
+    internal int OverlapCapsule(Vector3 point1, Vector3 point2, float radius, List<Collider> results, int mask, QueryTriggerInteraction triggers,
+        Transform? ignore = null)
     {
         results.Clear();
         if (!Rigidbody.IsFinite(point1) || !Rigidbody.IsFinite(point2) || !(radius > 0f) || !float.IsFinite(radius)) return 0;
-        PrepareQuery(mask, triggers);
+        PrepareQuery(mask, triggers, ignore);
         var capsule = Capsule(point1, point2, radius, out var orientation, out var center);
         var extent = new Vector3(radius);
         var min = Vector3.Min(point1, point2) - extent;
