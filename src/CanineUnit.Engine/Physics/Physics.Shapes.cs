@@ -84,11 +84,8 @@ public static partial class Physics
 
     /// <summary>True when any collider not on <paramref name="ignore"/> or under it touches the capsule: a body testing a pose of its own.</summary>
     public static bool CheckCapsule(Vector3 start, Vector3 end, float radius, Transform ignore, int layerMask = DefaultRaycastLayers,
-        QueryTriggerInteraction queryTriggerInteraction = QueryTriggerInteraction.UseGlobal)
-    {
-        var world = World;
-        return world.OverlapCapsule(start, end, radius, world.resultColliders, layerMask, queryTriggerInteraction, ignore) > 0;
-    }
+        QueryTriggerInteraction queryTriggerInteraction = QueryTriggerInteraction.UseGlobal) =>
+        World.CapsuleOverlaps(start, end, radius, layerMask, queryTriggerInteraction, ignore);
 
     /// <summary>
     /// Gathers the colliders in the box between two corners for many queries inside it; the region answers as the
