@@ -6,9 +6,10 @@ namespace CanineUnit.Engine.Navigation;
 /// What agents read of each other when they look for neighbours (where each stands, how it moves, its size), laid
 /// out in arrays once a frame: every moving agent scans every other, and reading those from the agents themselves
 /// (a body's position each) cost more than the avoidance it fed. An agent writes its own entry again after it moves,
-/// so later agents in the frame see it where it now is, as they would reading it directly.
+/// so later agents in the frame see it where it now is, as they would reading it directly. A large crowd is also
+/// binned in a coarse grid, so an agent looks only at the cells its reach covers rather than at everyone.
 /// </summary>
-internal sealed class AgentCrowd
+internal sealed partial class AgentCrowd
 {
     private readonly List<NavMeshAgent> agents;
     private long frame = -1;
@@ -41,6 +42,8 @@ internal sealed class AgentCrowd
             agent.CrowdIndex = i;
             Write(i, agent);
         }
+        Gridded = count >= GridFrom;
+        if (Gridded) BuildGrid(count);
     }
 
     /// <summary>Writes one agent's entry again after it moved, when the arrays are in use this frame.</summary>
@@ -48,7 +51,9 @@ internal sealed class AgentCrowd
     {
         if (frame != now) return;
         var i = agent.CrowdIndex;
-        if ((uint)i < (uint)agents.Count && ReferenceEquals(agents[i], agent)) Write(i, agent);
+        if ((uint)i >= (uint)agents.Count || !ReferenceEquals(agents[i], agent)) return;
+        Write(i, agent);
+        if (Gridded) Rebin(i);
     }
 
     private void Write(int i, NavMeshAgent agent)
@@ -69,5 +74,7 @@ internal sealed class AgentCrowd
         Array.Resize(ref Speed, size);
         Array.Resize(ref Radius, size);
         Array.Resize(ref Height, size);
+        Array.Resize(ref next, size);
+        Array.Resize(ref binOf, size);
     }
 }

@@ -115,30 +115,44 @@ public sealed partial class NavMeshAgent
         if (world is null) return;
         var crowd = world.crowd;
         crowd.Refresh(world.Frame);
-        var positions = crowd.Position;
-        var speeds = crowd.Speed;
-        var radii = crowd.Radius;
-        var heights = crowd.Height;
-        for (var i = 0; i < crowd.Count; i++)
+        if (!crowd.Gridded)
         {
-            if (i == CrowdIndex) continue;
-            var o = positions[i];
-            if (MathF.Abs(o.Y - pos.Y) > MathF.Max(height, heights[i])) continue;
-            var range = radius + radii[i] + (prefSpeed + speeds[i]) * Horizon;
-            var d = Flat(o - pos).LengthSquared();
-            if (d > range * range) continue;
-            // Keep the list sorted by (squared) distance, dropping the furthest when full.
-            var at = neighbourCount;
-            if (at == MaxNeighbours) { if (d >= neighbourDistanceSquared[at - 1]) continue; at--; }
-            else neighbourCount++;
-            while (at > 0 && neighbourDistanceSquared[at - 1] > d)
-            {
-                neighbours[at] = neighbours[at - 1];
-                neighbourDistanceSquared[at] = neighbourDistanceSquared[at - 1];
-                at--;
-            }
-            neighbours[at] = i;
-            neighbourDistanceSquared[at] = d;
+            for (var i = 0; i < crowd.Count; i++) Consider(crowd, i, pos, prefSpeed);
+            return;
         }
+        // No one further than the crowd's largest reach can be met: walk only the cells that reach covers.
+        var reach = radius + crowd.MaxRadius + (prefSpeed + crowd.MaxSpeed) * Horizon;
+        crowd.CellsAround(pos, reach, out var col0, out var col1, out var row0, out var row1);
+        for (var row = row0; row <= row1; row++)
+        for (var col = col0; col <= col1; col++)
+            for (var i = crowd.Head(col, row); i >= 0; i = crowd.Next(i)) Consider(crowd, i, pos, prefSpeed);
+    }
+
+    private void Consider(AgentCrowd crowd, int i, Vector3 pos, float prefSpeed)
+    {
+        if (i == CrowdIndex) return;
+        var o = crowd.Position[i];
+        if (MathF.Abs(o.Y - pos.Y) > MathF.Max(height, crowd.Height[i])) return;
+        var range = radius + crowd.Radius[i] + (prefSpeed + crowd.Speed[i]) * Horizon;
+        var d = Flat(o - pos).LengthSquared();
+        if (d > range * range) return;
+        // Keep the list sorted by (squared) distance, then by place in the crowd, dropping the last when full: the
+        // same few in the same order whichever way the crowd is walked.
+        var at = neighbourCount;
+        if (at == MaxNeighbours)
+        {
+            var last = neighbourDistanceSquared[at - 1];
+            if (d > last || (d == last && i > neighbours[at - 1])) return;
+            at--;
+        }
+        else neighbourCount++;
+        while (at > 0 && (neighbourDistanceSquared[at - 1] > d || (neighbourDistanceSquared[at - 1] == d && neighbours[at - 1] > i)))
+        {
+            neighbours[at] = neighbours[at - 1];
+            neighbourDistanceSquared[at] = neighbourDistanceSquared[at - 1];
+            at--;
+        }
+        neighbours[at] = i;
+        neighbourDistanceSquared[at] = d;
     }
 }
