@@ -114,13 +114,36 @@ public partial class EnemyAIAgent : Component, IObjectiveReporter
         }
     }
 
+    /// <summary>How far a followed target may move before the path to it is planned anew.</summary>
+    public const float ReplanDistance = 0.3f;
+
+    private Vector3 plannedFor, seenAt, plannedEnd;
+    private bool planned;
+
     /// <summary>Heads for the target and turns to face it on the ground plane.</summary>
     private void Follow(Transform target)
     {
-        navMesh?.SetDestination(target.Position);
+        if (navMesh is not null) HeadFor(navMesh, target.Position);
         var to = target.Position - Transform.Position;
         to.Y = 0f;
         if (to.LengthSquared() < 1e-6f) return;
         Transform.Rotation = Rotation.Slerp(Transform.Rotation, Rotation.LookRotation(to), Time.DeltaTime * 50f);
+    }
+
+    /// <summary>
+    /// Plans a path to the target when it has moved a little way since the last plan, or has come to rest off the
+    /// planned end, rather than every frame: a plan searches the mesh, and a pack chasing the dog planned each
+    /// frame. A path someone else set (a wander, a retreat) or one the agent finished is planned anew at once.
+    /// </summary>
+    private void HeadFor(NavMeshAgent agent, Vector3 target)
+    {
+        var resting = Vector3.DistanceSquared(target, seenAt) < 1e-8f;
+        seenAt = target;
+        var stale = !planned || !agent.HasPath || Vector3.DistanceSquared(agent.Destination, plannedEnd) > 1e-8f;
+        var moved = Vector3.DistanceSquared(target, plannedFor);
+        if (!stale && moved < ReplanDistance * ReplanDistance && (moved < 1e-8f || !resting)) return;
+        planned = agent.SetDestination(target);
+        plannedFor = target;
+        plannedEnd = agent.Destination;
     }
 }

@@ -138,6 +138,36 @@ public class EnemyAgentTests
     }
 
     [Fact]
+    public void A_chasing_agent_plans_anew_when_the_target_moved_a_stride_or_came_to_rest_and_after_a_wander()
+    {
+        using var rig = new EnemyRig();
+        rig.PlacePlayer(new Vector3(0f, 0f, 30f));
+        var agent = Agent(rig, new Vector3(0f, 0f, -5f));
+        var target = new GameObject("Quarry").Transform;
+        agent.targret = target;
+        void Put(float z) => target.Position = new Vector3(0f, 0f, z);
+        Put(20f);
+        rig.Frames(2);
+        var nav = agent.navMesh!;
+        Assert.Equal(20f, nav.Destination.Z, 2);
+
+        // Creeping on: the path still leads where the target was...
+        for (var i = 1; i <= 2; i++) { Put(20f + 0.1f * i); rig.Frames(1); }
+        Assert.Equal(20f, nav.Destination.Z, 2);
+        // ...until it stops, and then it ends at the target.
+        rig.Frames(1);
+        Assert.Equal(20.2f, nav.Destination.Z, 2);
+        Put(21f);
+        rig.Frames(1);
+        Assert.Equal(21f, nav.Destination.Z, 2);
+
+        // A path set elsewhere is replaced by the chase on the next frame.
+        nav.SetDestination(new Vector3(5f, 0f, 0f));
+        rig.Frames(1);
+        Assert.Equal(21f, nav.Destination.Z, 2);
+    }
+
+    [Fact]
     public void An_enemy_hit_box_hurts_the_player_by_three_once_per_contact_even_when_copied()
     {
         using var rig = new EnemyRig();
