@@ -21,6 +21,14 @@ public static partial class Physics
         QueryTriggerInteraction queryTriggerInteraction = QueryTriggerInteraction.UseGlobal) =>
         World.CapsuleCast(point1, point2, radius, direction, out hit, maxDistance, layerMask, queryTriggerInteraction);
 
+    /// <summary>
+    /// The capsule sweep that skips <paramref name="ignore"/> and everything under it: a body looking ahead along
+    /// its own path without striking its own colliders.
+    /// </summary>
+    public static bool CapsuleCast(Vector3 point1, Vector3 point2, float radius, Vector3 direction, Transform ignore, out RaycastHit hit,
+        float maxDistance, int layerMask = DefaultRaycastLayers, QueryTriggerInteraction queryTriggerInteraction = QueryTriggerInteraction.UseGlobal) =>
+        World.CapsuleCast(point1, point2, radius, direction, out hit, maxDistance, layerMask, queryTriggerInteraction, ignore);
+
     /// <summary>Every collider touching or inside the sphere, in a stable order.</summary>
     public static Collider[] OverlapSphere(Vector3 position, float radius, int layerMask = AllLayers,
         QueryTriggerInteraction queryTriggerInteraction = QueryTriggerInteraction.UseGlobal)
@@ -73,6 +81,11 @@ public static partial class Physics
         var world = World;
         return world.OverlapCapsule(start, end, radius, world.resultColliders, layerMask, queryTriggerInteraction) > 0;
     }
+
+    /// <summary>True when any collider not on <paramref name="ignore"/> or under it touches the capsule: a body testing a pose of its own.</summary>
+    public static bool CheckCapsule(Vector3 start, Vector3 end, float radius, Transform ignore, int layerMask = DefaultRaycastLayers,
+        QueryTriggerInteraction queryTriggerInteraction = QueryTriggerInteraction.UseGlobal) =>
+        World.CapsuleOverlaps(start, end, radius, layerMask, queryTriggerInteraction, ignore);
 
     /// <summary>
     /// Gathers the colliders in the box between two corners for many queries inside it; the region answers as the

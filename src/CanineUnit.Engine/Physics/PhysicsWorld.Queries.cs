@@ -22,10 +22,13 @@ public sealed partial class PhysicsWorld
         region.Gather(from, to, mask, triggers);
         return region;
     }
-    private readonly List<IDynamicTreeProxy> proxyBuffer = new();
+    // Overlap tests run every step for moving bodies: sized for a crowded spot up front, so play does not grow them.
+    private readonly List<IDynamicTreeProxy> proxyBuffer = new(QueryCapacity);
     internal readonly List<RaycastHit> resultHits = new();
-    internal readonly List<Collider> resultColliders = new();
-    private readonly HashSet<Collider> colliderSet = new();
+    internal readonly List<Collider> resultColliders = new(QueryCapacity);
+    private readonly HashSet<Collider> colliderSet = new(QueryCapacity);
+
+    private const int QueryCapacity = 64;
 
     /// <summary>Brings the world up to date before a query.</summary>
     internal void PrepareQuery(int mask, QueryTriggerInteraction triggers, Transform? ignore = null)
@@ -101,11 +104,11 @@ public sealed partial class PhysicsWorld
     }
 
     internal bool CapsuleCast(Vector3 point1, Vector3 point2, float radius, Vector3 direction, out RaycastHit hit, float maxDistance,
-        int mask, QueryTriggerInteraction triggers)
+        int mask, QueryTriggerInteraction triggers, Transform? ignore = null)
     {
         hit = default;
         if (!Rigidbody.IsFinite(point1) || !Rigidbody.IsFinite(point2) || !ValidRay(point1, ref direction, maxDistance) || !(radius > 0f)) return false;
-        PrepareQuery(mask, triggers);
+        PrepareQuery(mask, triggers, ignore);
         var capsule = Capsule(point1, point2, radius, out var orientation, out var center);
         return Sweep(capsule, orientation, center, direction, maxDistance, out hit);
     }
@@ -167,6 +170,25 @@ public sealed partial class PhysicsWorld
         var min = Vector3.Min(point1, point2) - extent;
         var max = Vector3.Max(point1, point2) + extent;
         return Overlap(capsule, orientation, center, new JBoundingBox(min.ToJitter(), max.ToJitter()), results);
+    }
+
+    /// <summary>True as soon as one accepted collider overlaps the capsule: no result list, no sorting.</summary>
+    internal bool CapsuleOverlaps(Vector3 point1, Vector3 point2, float radius, int mask, QueryTriggerInteraction triggers, Transform? ignore)
+    {
+        if (!Rigidbody.IsFinite(point1) || !Rigidbody.IsFinite(point2) || !(radius > 0f) || !float.IsFinite(radius)) return false;
+        PrepareQuery(mask, triggers, ignore);
+        var capsule = Capsule(point1, point2, radius, out var orientation, out var center);
+        var extent = new Vector3(radius);
+        proxyBuffer.Clear();
+        Jitter.DynamicTree.Query(proxyBuffer, new JBoundingBox((Vector3.Min(point1, point2) - extent).ToJitter(), (Vector3.Max(point1, point2) + extent).ToJitter()));
+        var p = center.ToJitter();
+        foreach (var proxy in proxyBuffer)
+        {
+            if (proxy is not RigidBodyShape other || proxy is not IColliderShape owned || !filter.Accepts(owned.Owner)) continue;
+            ref var data = ref other.RigidBody.Data;
+            if (NarrowPhase.Overlap(capsule, other, orientation, data.Orientation, p, data.Position)) return true;
+        }
+        return false;
     }
 
     private int Overlap<T>(in T shape, in JQuaternion orientation, Vector3 position, in JBoundingBox box, List<Collider> results)

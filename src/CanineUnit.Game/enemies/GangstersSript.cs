@@ -105,7 +105,7 @@ public partial class GangstersSript : Component, IObjectiveReporter, IBotObjecti
         isStartShoot = true;
         var to = dog.Position - Transform.Position;
         to.Y = 0f;
-        if (to.LengthSquared() > 1e-6f) Transform.Rotation = Rotation.LookRotation(to);
+        if (to.LengthSquared() > 1e-6f) FaceAlong(to);
         MyAnimator?.SetBool("shoot", true);
         muzzel_Flash?.SetActive(true);
         // A gangster firing at the dog shows its health bar, so the player sees whom to take down.
@@ -120,6 +120,19 @@ public partial class GangstersSript : Component, IObjectiveReporter, IBotObjecti
             shoottimer -= Time.DeltaTime;
             if (shoottimer <= 0f) shoottimer = shootWait;
         }
+    }
+
+    /// <summary>Cosine of half the turn below which a gangster already counts as facing the dog (about a twentieth of a degree).</summary>
+    private const float FacingTolerance = 1f - 1e-7f;
+
+    /// <summary>
+    /// Turns to face along the direction, unless it already does: a turn moves the whole body, its bones and its
+    /// colliders, and a gangster aiming at a dog that stands still would otherwise pay for that every frame.
+    /// </summary>
+    private void FaceAlong(Vector3 direction)
+    {
+        var look = Rotation.LookRotation(direction);
+        if (MathF.Abs(Quaternion.Dot(look, Transform.Rotation)) < FacingTolerance) Transform.Rotation = look;
     }
 
     /// <summary>One shot at the level's current dog (mode 2 only).</summary>

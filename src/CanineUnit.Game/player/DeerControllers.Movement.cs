@@ -66,7 +66,7 @@ public partial class DeerControllers
             move = Transform.Forward;
         }
         move = move.LengthSquared() > 1e-12f ? Vector3.Normalize(move) : Vector3.Zero;
-        rigid.Velocity = move * (moveSpeed * moveAmount);
+        rigid.Velocity = AlongWalls(move * (moveSpeed * moveAmount));
     }
 
     private void DeerRotation()
@@ -77,14 +77,17 @@ public partial class DeerControllers
         var current = Transform.Rotation;
         // Already facing the way it runs: turning again would only teleport the body to the pose it has.
         if (MathF.Abs(Quaternion.Dot(current, target)) >= 1f - HeadingTolerance) return;
-        Transform.Rotation = Quaternion.Slerp(current, target, Math.Clamp(rotateSpeed * delta, 0f, 1f));
+        var turned = Quaternion.Slerp(current, target, Math.Clamp(rotateSpeed * delta, 0f, 1f));
+        if (CanTurnTo(turned)) Transform.Rotation = turned;
     }
 
     /// <summary>The turn area's drag turns the dog about the world vertical, even while it stands.</summary>
     private void ChangeRotation()
     {
         var degrees = Input.GetAxis("Mouse X") * lionRotateSpeed * Time.FixedDeltaTime;
-        if (degrees != 0f) Transform.RotateAround(Transform.Position, Vector3.UnitY, degrees);
+        if (degrees == 0f) return;
+        var turned = Rotation.AngleAxis(degrees, Vector3.UnitY) * Transform.Rotation;
+        if (CanTurnTo(turned)) Transform.RotateAround(Transform.Position, Vector3.UnitY, degrees);
     }
 
     private void HandleAirtime()

@@ -55,6 +55,7 @@ public partial class DeerControllers : Component, IKillable
     {
         rigid = GetComponent<Rigidbody>();
         anim = GetComponent<Animator>();
+        torso = GetComponent<CapsuleCollider>() is { IsTrigger: false } body ? body : null;
     }
 
     // Dead or switched off, nothing holds the dog up any more: let it fall as a body does.

@@ -123,6 +123,33 @@ public sealed class QueryTests : PhysicsRig
     }
 
     [Fact]
+    public void Capsule_sweep_and_check_past_a_caster_skip_only_the_casters_own_colliders()
+    {
+        // A capsule-shaped caster at x = -6 with a child hit box ahead of it, sweeping and testing along +X.
+        var caster = new GameObject("Caster");
+        caster.Transform.Position = new Vector3(-6f, 0.5f, 0f);
+        caster.AddComponent<CapsuleCollider>().Radius = 0.4f;
+        var hitBox = Box("HitBox", Vector3.Zero, new Vector3(0.6f, 0.6f, 0.6f));
+        hitBox.Transform.SetParent(caster.Transform);
+        hitBox.Transform.LocalPosition = new Vector3(1.2f, 0f, 0f);
+        Walls();
+        var a = new Vector3(-6.3f, 0.5f, 0f);
+        var b = new Vector3(-5.7f, 0.5f, 0f);
+
+        Assert.True(Physics.CapsuleCast(a, b, 0.3f, Vector3.UnitX, out var hit, 100f));
+        Assert.Equal("HitBox", hit.Collider.Name);
+        Assert.True(Physics.CapsuleCast(a, b, 0.3f, Vector3.UnitX, caster.Transform, out hit, 100f));
+        Assert.Equal("Near", hit.Collider.Name);
+        Assert.Equal(6.9f, hit.Distance, 2);
+        Assert.False(Physics.CapsuleCast(a, b, 0.3f, Vector3.UnitX, caster.Transform, out _, 6f));
+
+        Assert.True(Physics.CheckCapsule(a, b, 0.3f));
+        Assert.False(Physics.CheckCapsule(a, b, 0.3f, caster.Transform));
+        Assert.True(Physics.CheckCapsule(new Vector3(1f, 0.5f, 0f), new Vector3(1.2f, 0.5f, 0f), 0.4f, caster.Transform));
+        Assert.False(Physics.CheckCapsule(new Vector3(0.5f, 0.5f, 0f), new Vector3(0.8f, 0.5f, 0f), 0.4f, caster.Transform));
+    }
+
+    [Fact]
     public void OverlapSphere_finds_colliders_touching_the_sphere_by_their_shape_not_their_box()
     {
         Walls();

@@ -50,6 +50,22 @@ public class GangsterTests
     }
 
     [Fact]
+    public void In_mode_2_it_turns_only_when_the_dog_moves_round_it()
+    {
+        using var rig = new EnemyRig(mode: 2);
+        rig.PlacePlayer(new Vector3(5f, 0f, 0f));
+        var gangster = Gangster(Vector3.Zero, shootRange: 10f);
+        rig.Frames(2);
+        var facing = gangster.Transform.Version;
+        rig.Frames(30);
+        Assert.Equal(facing, gangster.Transform.Version);
+
+        rig.PlacePlayer(new Vector3(0f, 0f, -5f));
+        rig.Frames(1);
+        Assert.True(Vector3.Dot(gangster.Transform.Forward, -Vector3.UnitZ) > 0.9999f);
+    }
+
+    [Fact]
     public void Outside_mode_2_it_never_shoots_and_a_head_contact_kills_it_a_moment_after_it_began()
     {
         using var rig = new EnemyRig(objectives: 2, mode: 1);

@@ -11,8 +11,9 @@ public class SteadyFrameAllocationTests
     // The dog at rest: a few seconds fill the caches and grow the lists that grow once.
     [InlineData(1, false, 4)]
     // The dog running about: it keeps meeting walls and props it has not touched yet, and the contact pools (ours and
-    // the physics library's) grow with each new peak of contacts, so the warm-up lasts until it has been round.
-    [InlineData(1, true, 30)]
+    // the physics library's) grow with each new peak of contacts, so the warm-up lasts until it has been round. It
+    // slides along the walls it meets, and the last new peak comes 32 s in.
+    [InlineData(1, true, 40)]
     public void A_settled_story_frame_allocates_nothing(int level, bool running, int warmUpSeconds)
     {
         using var g = new GameTestRun();

@@ -23,9 +23,10 @@ public sealed class DogRig : IDisposable
     public readonly Rigidbody Body;
     public readonly Animator Anim;
 
-    public DogRig(Vector3? at = null)
+    /// <param name="groundSize">Width of the square ground, centred under the origin.</param>
+    public DogRig(Vector3? at = null, float groundSize = 200f)
     {
-        Block("Ground", new Vector3(0f, -0.5f, 0f), new Vector3(200f, 1f, 200f));
+        Block("Ground", new Vector3(0f, -0.5f, 0f), new Vector3(groundSize, 1f, groundSize));
         Dog = new GameObject("Dog") { Tag = "Player", Layer = Layers.Player };
         Dog.Transform.Position = at ?? Vector3.Zero;
         Body = Dog.AddComponent<Rigidbody>();
