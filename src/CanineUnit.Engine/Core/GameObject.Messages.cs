@@ -7,17 +7,21 @@ public sealed partial class GameObject
         MessageDispatch.Send(this, methodName, argument);
 
     /// <summary>Sends the message to this object and every active descendant.</summary>
-    public void BroadcastMessage(string methodName, object? argument = null)
+    public void BroadcastMessage(string methodName, object? argument = null) =>
+        Broadcast(MessageDispatch.TableFor(methodName), argument);
+
+    private void Broadcast(MessageDispatch.Table table, object? argument)
     {
-        MessageDispatch.Send(this, methodName, argument);
+        MessageDispatch.Send(this, table, argument);
         foreach (var child in Transform.children.ToArray())
-            if (child.GameObject.ActiveInHierarchy) child.GameObject.BroadcastMessage(methodName, argument);
+            if (child.GameObject.ActiveInHierarchy) child.GameObject.Broadcast(table, argument);
     }
 
     /// <summary>Sends the message to this object and each of its parents.</summary>
     public void SendMessageUpwards(string methodName, object? argument = null)
     {
+        var table = MessageDispatch.TableFor(methodName);
         for (var t = Transform; t is not null; t = t.Parent)
-            MessageDispatch.Send(t.GameObject, methodName, argument);
+            MessageDispatch.Send(t.GameObject, table, argument);
     }
 }

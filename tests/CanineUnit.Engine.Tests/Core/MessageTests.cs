@@ -52,4 +52,55 @@ public class MessageTests : RuntimeTest
         root.BroadcastMessage("doNormal");
         Assert.Empty(r.Got);
     }
+
+    private enum Kind { None, Blast = 2 }
+
+    private class BaseReceiver : Component
+    {
+        public readonly List<string> Got = new();
+        public void Heal(float amount) => Got.Add($"Heal {amount}");
+    }
+
+    private sealed class Shapes : BaseReceiver
+    {
+        public int Count(int n) { Got.Add($"Count {n}"); return n; }
+        public void Hurt(Kind kind) => Got.Add($"Hurt {kind}");
+        public void Aim(int? at) => Got.Add($"Aim {at?.ToString() ?? "none"}");
+        public void Explode() => throw new InvalidOperationException("boom");
+    }
+
+    private sealed class After : Component
+    {
+        public int Calls;
+        public void Explode() => Calls++;
+    }
+
+    [Theory]
+    [InlineData("Heal", 3, "Heal 3")]         // declared on a base class
+    [InlineData("Count", 7.0, "Count 7")]     // returns a value; a double reaches an int
+    [InlineData("Hurt", Kind.Blast, "Hurt Blast")]
+    [InlineData("Aim", null, "Aim none")]     // nothing sent to a nullable parameter
+    [InlineData("Aim", 4, "Aim 4")]
+    public void Receivers_of_every_shape_get_the_argument_converted(string method, object? argument, string expected)
+    {
+        var go = new GameObject("Target");
+        var r = go.AddComponent<Shapes>();
+        go.SendMessage(method, argument);
+        go.SendMessage(method, argument); // the second send goes through what the first looked up
+        Assert.Equal([expected, expected], r.Got);
+    }
+
+    [Fact]
+    public void A_receiver_that_throws_is_logged_and_the_others_still_get_the_message()
+    {
+        var go = new GameObject("Target");
+        go.AddComponent<Shapes>();
+        var after = go.AddComponent<After>();
+        go.SendMessage("Explode");
+        go.SendMessage("Hurt", "not a kind");
+        Assert.Equal(1, after.Calls);
+        Assert.True(Rt.Log.Contains("InvalidOperationException: boom"));
+        Assert.True(Rt.Log.Contains("does not fit Kind"));
+        Assert.Empty(go.GetComponent<Shapes>()!.Got);
+    }
 }
