@@ -1,5 +1,6 @@
 using CanineUnit.Engine;
 using CanineUnit.Engine.Hosting;
+using CanineUnit.Engine.UI;
 using CanineUnit.Game;
 
 namespace CanineUnit.Bench;
@@ -43,6 +44,25 @@ public sealed class GameplayLevel : IDisposable
     }
 
     public Runtime Rt => Run.Runtime;
+
+    /// <summary>
+    /// Confirms the briefing, which comes up once the level's opening has played (waited for, up to 15 s of play):
+    /// until then the stick reaches nothing, and a level measured behind its briefing measures a dog standing still.
+    /// </summary>
+    public void StartPlay()
+    {
+        var briefing = Rt.Scenes.Active.FindPath("Overlay/Intruction");
+        for (var i = 0; i < 15 * 60 && briefing is not { ActiveInHierarchy: true }; i++) Run.StepFixed();
+        Rt.Scenes.Active.FindPath("Overlay/Intruction/Card/StartBtn")?.GetComponent<Button>()?.Click();
+    }
+
+    /// <summary>The story benches' stick for a frame: forward for two seconds, then a turn for one, over and over.</summary>
+    public void Stick(int frame)
+    {
+        var phase = frame % 180;
+        Rt.Input.SetAxis("Vertical", phase < 120 ? 1f : 0.4f);
+        Rt.Input.SetAxis("Horizontal", phase < 120 ? 0f : 1f);
+    }
 
     public void Dispose()
     {

@@ -32,14 +32,11 @@ public static class HeadlessSavingsBench
         using var game = new GameplayLevel(mode, level, warmSteps: 3);
         var run = game.Run;
         var rt = game.Rt;
-        rt.Scenes.Active.FindPath("Overlay/Intruction/Card/StartBtn")?.GetComponent<Button>()?.Click();
+        game.StartPlay();
         var frame = 0;
         void Step()
         {
-            // The story bench's stick: forward for two seconds, then a turn for one.
-            var phase = frame++ % 180;
-            rt.Input.SetAxis("Vertical", phase < 120 ? 1f : 0.4f);
-            rt.Input.SetAxis("Horizontal", phase < 120 ? 0f : 1f);
+            game.Stick(frame++);
             run.StepFixed();
         }
         // A minute of play, and at least three seconds on the clock, before any pass counts: the runtime then has

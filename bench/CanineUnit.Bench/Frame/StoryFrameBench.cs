@@ -65,21 +65,15 @@ public static class StoryFrameBench
         using var game = new GameplayLevel(mode, level, warmSteps: 3);
         var run = game.Run;
         var rt = game.Rt;
-        // The briefing comes up once the level's opening has played; play starts when it is confirmed, and until
-        // then the stick reaches nothing (a level measured behind its briefing measures a dog standing still).
-        var briefing = rt.Scenes.Active.FindPath("Overlay/Intruction");
-        for (var i = 0; i < 15 * 60 && briefing is not { ActiveInHierarchy: true }; i++) run.StepFixed();
-        rt.Scenes.Active.FindPath("Overlay/Intruction/Card/StartBtn")?.GetComponent<Button>()?.Click();
+        game.StartPlay();
         var dog = LevelManager.Instance?.currentDog;
         var travelled = 0f;
         var last = dog?.Position ?? default;
         var frame = 0;
         void Step()
         {
-            // Forward for two seconds, then a turn for one, over and over: the dog runs, turns, meets walls.
-            var phase = frame++ % 180;
-            rt.Input.SetAxis("Vertical", phase < 120 ? 1f : 0.4f);
-            rt.Input.SetAxis("Horizontal", phase < 120 ? 0f : 1f);
+            // The dog runs, turns, meets walls.
+            game.Stick(frame++);
             run.StepFixed();
             if (dog is null) return;
             travelled += System.Numerics.Vector3.Distance(last, dog.Position);

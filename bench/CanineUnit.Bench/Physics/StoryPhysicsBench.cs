@@ -24,15 +24,13 @@ public static class StoryPhysicsBench
     {
         using var game = new GameplayLevel(mode, level, warmSteps: 3);
         var rt = game.Rt;
-        rt.Scenes.Active.FindPath("Overlay/Intruction/Card/StartBtn")?.GetComponent<Button>()?.Click();
+        game.StartPlay();
         var frame = 0;
         double loopMs = 0, physicsMs = 0;
         long steps = 0;
         void Step(bool count)
         {
-            var phase = frame++ % 180;
-            rt.Input.SetAxis("Vertical", phase < 120 ? 1f : 0.4f);
-            rt.Input.SetAxis("Horizontal", phase < 120 ? 0f : 1f);
+            game.Stick(frame++);
             game.Run.StepFixed();
             if (!count) return;
             loopMs += rt.Timings.LoopMilliseconds;
