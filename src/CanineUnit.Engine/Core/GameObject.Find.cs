@@ -24,7 +24,7 @@ public sealed partial class GameObject
                 }
             return null;
         }
-        return First(rt, nameOrPath, static (go, name) => go.Name == name, includeInactive: false);
+        return First(rt, nameOrPath, static (go, name) => go.Name == name ? go : null, includeInactive: false);
     }
 
     /// <summary>First active object with the tag.</summary>
@@ -32,7 +32,7 @@ public sealed partial class GameObject
     {
         var rt = Runtime.CurrentOrNull;
         if (rt is null) return null;
-        return First(rt, tag, static (go, t) => go.Tag == t, includeInactive: false);
+        return First(rt, tag, static (go, t) => go.Tag == t ? go : null, includeInactive: false);
     }
 
     /// <summary>Every active object with the tag.</summary>
@@ -48,16 +48,12 @@ public sealed partial class GameObject
     {
         var rt = Runtime.CurrentOrNull;
         if (rt is null) return null;
-        var found = First(rt, includeInactive, static (go, inactiveToo) =>
+        return First(rt, includeInactive, static (go, inactiveToo) =>
         {
             foreach (var c in go.components)
-                if (c is T && !c.IsDestroyed && (inactiveToo || c.IsActiveAndEnabled)) return true;
-            return false;
+                if (c is T t && !c.IsDestroyed && (inactiveToo || c.IsActiveAndEnabled)) return t;
+            return null;
         }, includeInactive);
-        if (found is null) return null;
-        foreach (var c in found.components)
-            if (c is T t && !c.IsDestroyed && (includeInactive || c.IsActiveAndEnabled)) return t;
-        return null;
     }
 
     /// <summary>Component of the given type in the loaded scenes (inactive ones where asked).</summary>
@@ -65,42 +61,39 @@ public sealed partial class GameObject
     {
         var rt = Runtime.CurrentOrNull;
         if (rt is null) return null;
-        var found = First(rt, (type, includeInactive), static (go, q) =>
+        return First(rt, (type, includeInactive), static (go, q) =>
         {
             foreach (var c in go.components)
-                if (q.type.IsInstanceOfType(c) && !c.IsDestroyed && (q.includeInactive || c.IsActiveAndEnabled)) return true;
-            return false;
+                if (q.type.IsInstanceOfType(c) && !c.IsDestroyed && (q.includeInactive || c.IsActiveAndEnabled)) return c;
+            return null;
         }, includeInactive);
-        if (found is null) return null;
-        foreach (var c in found.components)
-            if (type.IsInstanceOfType(c) && !c.IsDestroyed && (includeInactive || c.IsActiveAndEnabled)) return c;
-        return null;
     }
 
-    // The first object, depth first through the active scene and then the persistent one (the order AllObjects
-    // gives), that matches. Walked by index with a static test and its argument, so a search that scripts make
-    // every frame (a lookup of something that is not there yet) allocates nothing.
-    private static GameObject? First<TArg>(Runtime rt, TArg arg, Func<GameObject, TArg, bool> matches, bool includeInactive)
-    {
-        return FirstIn(rt.Scenes.Active, arg, matches, includeInactive) ?? FirstIn(rt.Scenes.Persistent, arg, matches, includeInactive);
-    }
+    // What pick finds first, depth first through the active scene and then the persistent one (the order
+    // AllObjects gives). Walked by index with a static pick and its argument, so a search that scripts make every
+    // frame (a lookup of something that is not there yet) allocates nothing.
+    private static TFound? First<TArg, TFound>(Runtime rt, TArg arg, Func<GameObject, TArg, TFound?> pick, bool includeInactive)
+        where TFound : class
+        => FirstIn(rt.Scenes.Active, arg, pick, includeInactive) ?? FirstIn(rt.Scenes.Persistent, arg, pick, includeInactive);
 
-    private static GameObject? FirstIn<TArg>(Scene scene, TArg arg, Func<GameObject, TArg, bool> matches, bool includeInactive)
+    private static TFound? FirstIn<TArg, TFound>(Scene scene, TArg arg, Func<GameObject, TArg, TFound?> pick, bool includeInactive)
+        where TFound : class
     {
         var roots = scene.Roots;
         for (var i = 0; i < roots.Count; i++)
-            if (FirstBelow(roots[i].Transform, arg, matches, includeInactive) is { } found) return found;
+            if (FirstBelow(roots[i].Transform, arg, pick, includeInactive) is { } found) return found;
         return null;
     }
 
-    private static GameObject? FirstBelow<TArg>(Transform t, TArg arg, Func<GameObject, TArg, bool> matches, bool includeInactive)
+    private static TFound? FirstBelow<TArg, TFound>(Transform t, TArg arg, Func<GameObject, TArg, TFound?> pick, bool includeInactive)
+        where TFound : class
     {
         var go = t.GameObject;
         if (!includeInactive && !go.ActiveInHierarchy) return null;
-        if (matches(go, arg)) return go;
+        if (pick(go, arg) is { } found) return found;
         var children = t.children;
         for (var i = 0; i < children.Count; i++)
-            if (FirstBelow(children[i], arg, matches, includeInactive) is { } found) return found;
+            if (FirstBelow(children[i], arg, pick, includeInactive) is { } below) return below;
         return null;
     }
 
